@@ -1,0 +1,38 @@
+namespace Infold.Platform;
+
+/// <summary>
+/// The devices the running host handed to the game. The desktop fills them with its window forms,
+/// the headless host with recording ones.
+/// </summary>
+public static class Devices
+{
+	static IGraphics? graphics;
+	static IInputDevice? input;
+
+	public static IGraphics Graphics
+	{
+		get => graphics ??= new RecordingGraphics();
+		set => graphics = value;
+	}
+
+	public static IInputDevice Input
+	{
+		get => input ??= new ScriptedInput();
+		set => input = value;
+	}
+
+	public static IAudioDevice Audio { get; set; } = new SilentAudio();
+
+	public static IKeyValueStore Store { get; set; } = new MemoryKeyValueStore();
+
+	public static Random Random { get; set; } = new();
+
+	public static void Reset()
+	{
+		graphics = null;
+		input = null;
+		Audio = new SilentAudio();
+		Store = new MemoryKeyValueStore();
+		Random = new Random();
+	}
+}

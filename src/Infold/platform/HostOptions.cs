@@ -1,0 +1,132 @@
+using System.Globalization;
+
+namespace Infold.Platform;
+
+/// <summary>The command-line options of the game. Bad options throw <see cref="OptionsException"/> with one line for the player.</summary>
+public sealed class HostOptions
+{
+	public const string Usage =
+		"usage: infold [--frames N] [--screenshot PATH] [--size WxH] [--data-dir DIR] [--level NAME] [--input FILE] [--bench] [--log]";
+
+	public int? Frames { get; private set; }
+	public string? ScreenshotPath { get; private set; }
+	public int? Width { get; private set; }
+	public int? Height { get; private set; }
+	public string? DataDir { get; private set; }
+	public string? Level { get; private set; }
+	public string? InputPath { get; private set; }
+	public InputScript? Input { get; private set; }
+	public bool Bench { get; private set; }
+	public bool Log { get; private set; }
+	public bool Help { get; private set; }
+
+	public static HostOptions Parse(IReadOnlyList<string> args)
+	{
+		var o = new HostOptions();
+		for (var i = 0; i < args.Count; i++)
+		{
+			var arg = args[i];
+			string Value()
+			{
+				if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+					throw new OptionsException(arg + " needs a value");
+				return args[++i];
+			}
+			switch (arg)
+			{
+				case "--frames":
+					var f = Value();
+					if (!int.TryParse(f, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+						throw new OptionsException("--frames wants a whole number above 0, not \"" + f + "\"");
+					o.Frames = frames;
+					break;
+				case "--screenshot":
+					o.ScreenshotPath = Value();
+					break;
+				case "--size":
+					var s = Value();
+					var wh = s.Split('x', 'X');
+					if (wh.Length != 2
+						|| !int.TryParse(wh[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+						|| !int.TryParse(wh[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+						|| w < 64 || h < 64 || w > 8192 || h > 8192)
+						throw new OptionsException("--size wants WIDTHxHEIGHT between 64 and 8192, not \"" + s + "\"");
+					o.Width = w;
+					o.Height = h;
+					break;
+				case "--data-dir":
+					o.DataDir = Value();
+					break;
+				case "--level":
+					var level = Value();
+					if (level.Length == 0 || level.Contains('/') || level.Contains('\\') || level.Contains(".."))
+						throw new OptionsException("--level wants a level name, not \"" + level + "\"");
+					o.Level = level;
+					break;
+				case "--input":
+					o.InputPath = Value();
+					break;
+				case "--bench":
+					o.Bench = true;
+					break;
+				case "--log":
+					o.Log = true;
+					break;
+				case "--help":
+				case "-h":
+					o.Help = true;
+					break;
+				default:
+					throw new OptionsException("unknown option \"" + arg + "\"");
+			}
+		}
+		return o;
+	}
+
+	/// <summary>Reads the input script and checks that the screenshot can be written, before any window opens.</summary>
+	public void CheckFiles()
+	{
+		if (InputPath != null)
+		{
+			string text;
+			try
+			{
+				text = File.ReadAllText(InputPath);
+			}
+			catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+			{
+				throw new OptionsException("cannot read --input file \"" + InputPath + "\": " + OneLine(e.Message));
+			}
+			try
+			{
+				Input = InputScript.Parse(text);
+			}
+			catch (FormatException e)
+			{
+				throw new OptionsException("bad --input file \"" + InputPath + "\", " + e.Message);
+			}
+		}
+		if (ScreenshotPath != null)
+		{
+			if (!ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+				throw new OptionsException("--screenshot wants a .png path, not \"" + ScreenshotPath + "\"");
+			string probe;
+			try
+			{
+				var full = Path.GetFullPath(ScreenshotPath);
+				var dir = Path.GetDirectoryName(full) ?? ".";
+				if (!Directory.Exists(dir))
+					throw new OptionsException("cannot write --screenshot \"" + ScreenshotPath + "\": its folder does not exist");
+				probe = Path.Combine(dir, ".infold-write-test-" + Environment.ProcessId);
+				File.WriteAllBytes(probe, Array.Empty<byte>());
+				File.Delete(probe);
+			}
+			catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+			{
+				throw new OptionsException("cannot write --screenshot \"" + ScreenshotPath + "\": " + OneLine(e.Message));
+			}
+		}
+	}
+
+	static string OneLine(string s) => s.Replace('\n', ' ').Replace('\r', ' ');
+}

@@ -1,0 +1,148 @@
+using System.Globalization;
+
+namespace Infold.Platform;
+
+/// <summary>
+/// Scripted key presses and taps by frame number, for end-to-end runs (--input FILE).
+/// One event a line; "#" starts a comment; frames count from 0:
+/// <code>
+/// 10 key Right              the key is down on frame 10 only
+/// 20 hold Z 30              the key is down for 30 frames from frame 20
+/// 40 tap 270 480            the finger touches (270, 480) on frame 40 and lifts on 41
+/// 50 drag 100 500 400 500 8 the finger goes down at the first point, moves to the second over 8 frames, lifts
+/// 90 quit                   the game quits as if the window were closed
+/// </code>
+/// </summary>
+public sealed class InputScript
+{
+	public static readonly InputScript Empty = new(Array.Empty<Entry>());
+
+	abstract record Entry(int Frame, int LineNumber);
+	sealed record KeyEntry(int Frame, int LineNumber, Key Key, int Frames) : Entry(Frame, LineNumber);
+	sealed record DragEntry(int Frame, int LineNumber, float X1, float Y1, float X2, float Y2, int Frames) : Entry(Frame, LineNumber);
+	sealed record QuitEntry(int Frame, int LineNumber) : Entry(Frame, LineNumber);
+
+	readonly Entry[] entries;
+
+	InputScript(Entry[] entries) => this.entries = entries;
+
+	/// <summary>The last frame the script touches; a host may stop after it.</summary>
+	public int LastFrame => entries.Length == 0 ? -1 : entries.Max(e => e switch
+	{
+		KeyEntry k => k.Frame + k.Frames,
+		DragEntry d => d.Frame + d.Frames + 1,
+		_ => e.Frame,
+	});
+
+	/// <summary>Reads a script; a malformed line throws <see cref="FormatException"/> naming the line.</summary>
+	public static InputScript Parse(string text)
+	{
+		var list = new List<Entry>();
+		var lines = text.Replace("\r", "").Split('\n');
+		for (var i = 0; i < lines.Length; i++)
+		{
+			var line = lines[i];
+			var hash = line.IndexOf('#');
+			if (hash >= 0)
+				line = line[..hash];
+			var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+			if (parts.Length == 0)
+				continue;
+			list.Add(ParseLine(parts, i + 1));
+		}
+		return new InputScript(list.ToArray());
+	}
+
+	static Entry ParseLine(string[] p, int n)
+	{
+		var frame = Int(p, 0, n, "frame number");
+		if (p.Length < 2)
+			throw Fail(n, "missing event after the frame number");
+		switch (p[1])
+		{
+			case "key":
+				Count(p, 3, n, "key NAME");
+				return new KeyEntry(frame, n, KeyOf(p[2], n), 1);
+			case "hold":
+				Count(p, 4, n, "hold NAME FRAMES");
+				var frames = Int(p, 3, n, "frame count");
+				if (frames < 1)
+					throw Fail(n, "a hold lasts at least 1 frame");
+				return new KeyEntry(frame, n, KeyOf(p[2], n), frames);
+			case "tap":
+				Count(p, 4, n, "tap X Y");
+				var x = Num(p, 2, n);
+				var y = Num(p, 3, n);
+				return new DragEntry(frame, n, x, y, x, y, 0);
+			case "drag":
+				Count(p, 7, n, "drag X1 Y1 X2 Y2 FRAMES");
+				var dragFrames = Int(p, 6, n, "frame count");
+				if (dragFrames < 1)
+					throw Fail(n, "a drag lasts at least 1 frame");
+				return new DragEntry(frame, n, Num(p, 2, n), Num(p, 3, n), Num(p, 4, n), Num(p, 5, n), dragFrames);
+			case "quit":
+				Count(p, 2, n, "quit");
+				return new QuitEntry(frame, n);
+			default:
+				throw Fail(n, "unknown event \"" + p[1] + "\" (expected key, hold, tap, drag or quit)");
+		}
+	}
+
+	static void Count(string[] p, int count, int n, string form)
+	{
+		if (p.Length != count)
+			throw Fail(n, "expected \"FRAME " + form + "\"");
+	}
+
+	static int Int(string[] p, int i, int n, string what)
+	{
+		if (!int.TryParse(p[i], NumberStyles.None, CultureInfo.InvariantCulture, out var v) || v > 10_000_000)
+			throw Fail(n, "bad " + what + " \"" + p[i] + "\"");
+		return v;
+	}
+
+	static float Num(string[] p, int i, int n)
+	{
+		if (!float.TryParse(p[i], NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
+			throw Fail(n, "bad coordinate \"" + p[i] + "\"");
+		return v;
+	}
+
+	static Key KeyOf(string name, int n)
+	{
+		if (Enum.TryParse<Key>(name, ignoreCase: true, out var key) && key != Key.None && Enum.IsDefined(key) && !int.TryParse(name, out _))
+			return key;
+		throw Fail(n, "unknown key \"" + name + "\"");
+	}
+
+	static FormatException Fail(int line, string why) => new("line " + line + ": " + why);
+
+	public IEnumerable<Key> KeysDownAt(int frame) =>
+		entries.OfType<KeyEntry>().Where(k => frame >= k.Frame && frame < k.Frame + k.Frames).Select(k => k.Key);
+
+	/// <summary>Keys whose press starts on this frame, in script order.</summary>
+	public IEnumerable<Key> KeysInOrderAt(int frame) =>
+		entries.OfType<KeyEntry>().Where(k => k.Frame == frame).Select(k => k.Key);
+
+	/// <summary>Whether the finger is down on this frame, and where it is.</summary>
+	public (bool Down, float X, float Y) PointerAt(int frame)
+	{
+		foreach (var d in entries.OfType<DragEntry>())
+		{
+			if (frame < d.Frame || frame > d.Frame + d.Frames)
+				continue;
+			var t = d.Frames == 0 ? 1f : (frame - d.Frame) / (float)d.Frames;
+			var x = d.X1 + (d.X2 - d.X1) * t;
+			var y = d.Y1 + (d.Y2 - d.Y1) * t;
+			// The last frame of a drag (and the frame after a tap) lifts the finger where it is.
+			var down = d.Frames == 0 ? frame == d.Frame : frame < d.Frame + d.Frames;
+			return (down, x, y);
+		}
+		return (false, 0f, 0f);
+	}
+
+	public bool PointerKnownAt(int frame) =>
+		entries.OfType<DragEntry>().Any(d => frame >= d.Frame && frame <= d.Frame + d.Frames);
+
+	public bool QuitAt(int frame) => entries.OfType<QuitEntry>().Any(q => q.Frame == frame);
+}

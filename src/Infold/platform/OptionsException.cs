@@ -1,0 +1,4 @@
+namespace Infold.Platform;
+
+/// <summary>A command-line mistake; its message is shown to the player as it stands.</summary>
+public sealed class OptionsException(string message) : Exception(message);

@@ -1,0 +1,81 @@
+namespace Infold.Platform;
+
+/// <summary>
+/// Test graphics: records every quad and text of the current frame so a test can assert them
+/// exactly. Text is measured with a fixed advance of 0.6 em per character.
+/// </summary>
+public sealed class RecordingGraphics : IGraphics, IFrameTarget
+{
+	readonly List<DrawCall> calls = new();
+	readonly List<(int Width, int Height, byte[] Pixels, string? Name)> textures = new() { (1, 1, new byte[] { 255, 255, 255, 255 }, "white") };
+	RectInt? clip;
+
+	public RecordingGraphics(int width = 540, int height = 960)
+	{
+		ScreenWidth = width;
+		ScreenHeight = height;
+	}
+
+	public int ScreenWidth { get; set; }
+	public int ScreenHeight { get; set; }
+
+	/// <summary>The calls of the frame being drawn (or of the last frame, once it ended).</summary>
+	public IReadOnlyList<DrawCall> Calls => calls;
+
+	public IEnumerable<QuadCall> Quads => calls.OfType<QuadCall>();
+
+	public IEnumerable<TextCall> Texts => calls.OfType<TextCall>();
+
+	public List<string> Screenshots { get; } = new();
+
+	public int FramesDrawn { get; private set; }
+
+	public void BeginFrame()
+	{
+		calls.Clear();
+		clip = null;
+	}
+
+	public void EndFrame() => FramesDrawn++;
+
+	public void DrawQuad(TextureHandle texture, RectInt target, RectF source, Tint tint, Material material = Material.Tint2x) =>
+		calls.Add(new QuadCall(texture, target, source, tint, material, clip));
+
+	public void DrawText(string text, RectF rect, TextStyle style, Tint color) =>
+		calls.Add(new TextCall(text, rect, style, color, clip));
+
+	public (float Width, float Height) MeasureText(string text, TextStyle style)
+	{
+		var lines = text.Split('\n');
+		var longest = lines.Max(l => l.Length);
+		return (longest * style.Size * 0.6f, lines.Length * style.Size);
+	}
+
+	public void SetClip(RectInt rect) => clip = rect;
+
+	public void ClearClip() => clip = null;
+
+	public TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
+	{
+		if (width <= 0 || height <= 0 || rgba.Length != width * height * 4)
+			throw new ArgumentException("Pixel data does not match the texture size.");
+		textures.Add((width, height, rgba.ToArray(), null));
+		return new TextureHandle(textures.Count - 1, width, height);
+	}
+
+	public TextureHandle LoadTexture(string resourceName)
+	{
+		for (var i = 0; i < textures.Count; i++)
+			if (textures[i].Name == resourceName)
+				return new TextureHandle(i, textures[i].Width, textures[i].Height);
+		if (!Resources.Exists(resourceName))
+			return TextureHandle.White;
+		textures.Add((1, 1, new byte[] { 255, 255, 255, 255 }, resourceName));
+		return new TextureHandle(textures.Count - 1, 1, 1);
+	}
+
+	/// <summary>The pixels a texture was made from, rows from the top.</summary>
+	public byte[] PixelsOf(TextureHandle texture) => textures[texture.Id].Pixels;
+
+	public void SaveScreenshot(string path) => Screenshots.Add(path);
+}

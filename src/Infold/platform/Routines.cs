@@ -1,0 +1,94 @@
+using System.Collections;
+
+namespace Infold.Platform;
+
+/// <summary>
+/// Frame-stepped waits. A routine is an iterator; what it yields says when it goes on:
+/// null for the next frame, <see cref="Seconds"/> for a game-time wait, <see cref="EndOfFrame"/>
+/// for after this frame's drawing. Everything runs on the main thread, in the host loop.
+/// </summary>
+public static class Routines
+{
+	/// <summary>Yield this to go on after the frame's GUI pass.</summary>
+	public static readonly object EndOfFrame = new EndOfFrameMarker();
+
+	/// <summary>Yield this to go on once the given game-time seconds have passed.</summary>
+	public static object Seconds(float seconds) => new WaitSeconds(seconds);
+
+	sealed class EndOfFrameMarker { }
+
+	sealed record WaitSeconds(float Duration);
+
+	sealed class Running
+	{
+		public required IEnumerator Body;
+		public object? Waiting;
+		public float Remaining;
+		public long ResumeFrame;
+		public bool Done;
+	}
+
+	static readonly List<Running> running = new();
+
+	public static int Count => running.Count(r => !r.Done);
+
+	/// <summary>Starts a routine: it runs at once up to its first yield.</summary>
+	public static RoutineHandle Start(IEnumerator body)
+	{
+		var r = new Running { Body = body };
+		running.Add(r);
+		Advance(r);
+		return new RoutineHandle(() => r.Done = true, () => r.Done);
+	}
+
+	/// <summary>Runs after the world's update each frame: resumes frame and seconds waits.</summary>
+	public static void Tick()
+	{
+		foreach (var r in running.ToArray())
+		{
+			if (r.Done || r.Waiting == EndOfFrame)
+				continue;
+			if (r.Waiting is WaitSeconds)
+			{
+				r.Remaining -= GameTime.DeltaTime;
+				if (r.Remaining > 0f)
+					continue;
+			}
+			else if (GameTime.FrameCount < r.ResumeFrame)
+				continue;
+			Advance(r);
+		}
+		running.RemoveAll(r => r.Done);
+	}
+
+	/// <summary>Runs after the GUI pass: resumes the end-of-frame waits.</summary>
+	public static void TickEndOfFrame()
+	{
+		foreach (var r in running.ToArray())
+			if (!r.Done && r.Waiting == EndOfFrame)
+				Advance(r);
+		running.RemoveAll(r => r.Done);
+	}
+
+	static void Advance(Running r)
+	{
+		if (r.Done)
+			return;
+		if (!r.Body.MoveNext())
+		{
+			r.Done = true;
+			return;
+		}
+		r.Waiting = r.Body.Current;
+		r.ResumeFrame = GameTime.FrameCount + 1;
+		if (r.Waiting is WaitSeconds w)
+			r.Remaining = w.Duration;
+	}
+
+	public static void StopAll()
+	{
+		foreach (var r in running)
+			r.Done = true;
+		running.Clear();
+	}
+}

@@ -1,0 +1,87 @@
+namespace Infold.Platform;
+
+/// <summary>
+/// Input that plays a script by frame number, and that tests can also press by hand.
+/// Frames count from 0, the first frame the host runs.
+/// </summary>
+public sealed class ScriptedInput : IInputDevice
+{
+	readonly InputScript script;
+	readonly HashSet<Key> down = new();
+	readonly HashSet<Key> manualOnce = new();
+	readonly HashSet<Key> manualHeld = new();
+	readonly List<Key> pressed = new();
+	bool pointerWasDown;
+	bool? manualPointer;
+	float manualX, manualY;
+
+	public ScriptedInput(InputScript? script = null) => this.script = script ?? InputScript.Empty;
+
+	/// <summary>The frame the next <see cref="Poll"/> reads; -1 before the first.</summary>
+	public int Frame { get; private set; } = -1;
+
+	public bool HasFocus { get; set; } = true;
+
+	public bool QuitRequested { get; set; }
+
+	public float PointerX { get; private set; }
+	public float PointerY { get; private set; }
+	public bool PointerDown { get; private set; }
+	public bool PointerPressed { get; private set; }
+	public bool PointerReleased { get; private set; }
+
+	public IReadOnlyList<Key> KeysPressed => pressed;
+
+	/// <summary>The key goes down for the next frame only.</summary>
+	public void Press(Key key) => manualOnce.Add(key);
+
+	public void Hold(Key key) => manualHeld.Add(key);
+
+	public void Release(Key key) => manualHeld.Remove(key);
+
+	/// <summary>Puts the finger down at a point (or moves it), or lifts it with null.</summary>
+	public void SetPointer(float x, float y, bool isDown)
+	{
+		manualPointer = isDown;
+		manualX = x;
+		manualY = y;
+	}
+
+	public void Poll()
+	{
+		Frame++;
+		var now = new HashSet<Key>(script.KeysDownAt(Frame));
+		now.UnionWith(manualOnce);
+		now.UnionWith(manualHeld);
+		manualOnce.Clear();
+		pressed.Clear();
+		foreach (var key in script.KeysInOrderAt(Frame).Concat(now))
+			if (!down.Contains(key) && now.Contains(key) && !pressed.Contains(key))
+				pressed.Add(key);
+		down.Clear();
+		down.UnionWith(now);
+
+		var (isDown, x, y) = script.PointerAt(Frame);
+		if (manualPointer is bool m)
+		{
+			isDown = m;
+			x = manualX;
+			y = manualY;
+		}
+		if (isDown || manualPointer is not null || script.PointerKnownAt(Frame))
+		{
+			PointerX = x;
+			PointerY = y;
+		}
+		PointerDown = isDown;
+		PointerPressed = isDown && !pointerWasDown;
+		PointerReleased = !isDown && pointerWasDown;
+		pointerWasDown = isDown;
+		if (script.QuitAt(Frame))
+			QuitRequested = true;
+	}
+
+	public bool IsKeyDown(Key key) => down.Contains(key);
+
+	public bool IsKeyPressed(Key key) => pressed.Contains(key);
+}
