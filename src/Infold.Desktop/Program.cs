@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using Infold.Platform;
+using Raylib_cs;
+
+namespace Infold.Desktop;
+
+/// <summary>
+/// The desktop host: reads the options, opens the window, hands the Raylib devices to the game
+/// and runs the frame loop. Mistakes in the options exit 2 and runtime failures 1, each with one
+/// line on stderr.
+/// </summary>
+public static class Program
+{
+	const int DefaultWidth = 540;
+	const int DefaultHeight = 960;
+	const int FramesPerSecond = 60;
+
+	public static int Main(string[] args)
+	{
+		HostOptions options;
+		try
+		{
+			options = HostOptions.Parse(args);
+			if (options.Help)
+			{
+				Console.WriteLine(HostOptions.Usage);
+				return 0;
+			}
+			options.CheckFiles();
+		}
+		catch (OptionsException e)
+		{
+			Console.Error.WriteLine("infold: " + e.Message);
+			return 2;
+		}
+		try
+		{
+			Run(options);
+			return 0;
+		}
+		catch (Exception e)
+		{
+			Console.Error.WriteLine("infold: " + e.Message.ReplaceLineEndings(" "));
+			return 1;
+		}
+	}
+
+	/// <summary>The game the window runs.</summary>
+	static IGame CreateGame(HostOptions o) => new TestScene();
+
+	static void Run(HostOptions options)
+	{
+		if (options.Log)
+			Logger.Instance.AddSink(Console.Error.WriteLine);
+		if (options.DataDir != null)
+			Storage.SetDataFolder(options.DataDir);
+		// Opened before the window, so a data folder that cannot be made fails early and plainly.
+		var store = new JsonFileKeyValueStore(Storage.PathFor("store.json"));
+
+		if (DisplayCheck.Problem() is string problem)
+			throw new InvalidOperationException(problem);
+		Raylib.SetTraceLogLevel(options.Log ? TraceLogLevel.Warning : TraceLogLevel.None);
+		Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+		Raylib.InitWindow(options.Width ?? DefaultWidth, options.Height ?? DefaultHeight, "Infold");
+		if (!Raylib.IsWindowReady())
+			throw new InvalidOperationException("cannot open a window (OpenGL 3.3 is needed)");
+		RaylibGraphics? graphics = null;
+		RaylibAudio? audio = null;
+		try
+		{
+			// Escape belongs to the game (menus), not to Raylib's quit.
+			Raylib.SetExitKey(KeyboardKey.Null);
+			// A benchmark runs its frames back to back, so each frame's time is its own cost.
+			Raylib.SetTargetFPS(options.Bench ? 0 : FramesPerSecond);
+			graphics = new RaylibGraphics { KeepLastFrame = options.ScreenshotPath != null };
+			var input = new RaylibInput(options.Input);
+			audio = RaylibAudio.TryOpen(quiet: !options.Log);
+			Devices.Graphics = graphics;
+			Devices.Input = input;
+			Devices.Audio = (IAudioDevice?)audio ?? new SilentAudio();
+			Devices.Store = store;
+			if (audio is null)
+				Logger.Instance.Log("no audio output; playing silent");
+
+			var game = CreateGame(options);
+			game.Start();
+			var times = new FrameTimes();
+			var clock = new Stopwatch();
+			for (var frame = 0; options.Frames is not int limit || frame < limit; frame++)
+			{
+				clock.Restart();
+				HostLoop.RunFrame(game, graphics, Raylib.GetFrameTime());
+				times.Add(clock.Elapsed.TotalMilliseconds);
+				if (game.QuitRequested || input.QuitRequested)
+					break;
+			}
+			if (options.ScreenshotPath != null)
+				graphics.SaveScreenshot(options.ScreenshotPath);
+			if (options.Bench)
+				Console.WriteLine(times.Report());
+		}
+		finally
+		{
+			audio?.Dispose();
+			graphics?.Dispose();
+			Raylib.CloseWindow();
+		}
+	}
+}

@@ -1,0 +1,32 @@
+namespace Infold.Audio;
+
+/// <summary>
+/// Where the puzzle says something should be heard. Most entry points are silent on purpose:
+/// callers still call them so a sound bank can be plugged in without touching the rules.
+/// </summary>
+public static class FMODSquare
+{
+	public static bool SoundsEnabled = true;
+	public static int CurrentMusicIndex = -1;
+
+	public static void Init() { }
+	public static void Update() { }
+	public static void PlayBump() { }
+	public static void PlayMenuOpen() { }
+	public static void PlayMenuClose() { }
+	public static void PlayMenuUp() { }
+	public static void PlayMenuDown() { }
+	public static void PlayMenuSelect() { }
+	public static void PlayUndo(bool held) { }
+	public static void PlayRedo(bool held) { }
+	public static void PlayRestart() { }
+	public static void PlayHopIn(int value) { }
+	public static void PlayHopOut() { }
+	public static void PlayLanding(int value) { }
+	public static void PlayBoxOnTarget() { }
+	public static void PlayBoxOffTarget() { }
+	public static void PlayHubWallPop() { }
+	public static void PlayCelebrationPop(float value) { }
+	public static void PlayCelebrationBigPop() { }
+	public static void StartWin() { }
+}

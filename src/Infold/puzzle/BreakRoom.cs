@@ -1,0 +1,16 @@
+namespace Infold.Puzzle;
+
+/// <summary>The resting screen of drifting level icons. Its drift comes with the hub work.</summary>
+public static class BreakRoom
+{
+	public static Floor? SelectedFloor;
+
+	public static void Enter(Floor floor) => SelectedFloor = floor;
+
+	public static void Update() { }
+
+	/// <summary>The icons drift on behind the pause menu's break-room page.</summary>
+	public static void DriftWithoutInput() { }
+
+	public static void Reset() => SelectedFloor = null;
+}

@@ -1,0 +1,313 @@
+using Infold.Audio;
+using Infold.Input;
+using Infold.Platform;
+using Infold.Render;
+using Infold.Settings;
+using Infold.Shell;
+
+namespace Infold.Puzzle;
+
+public static partial class World
+{
+	/// <summary>The world's whole per-frame update, in its fixed order.</summary>
+	public static void UpdateGame()
+	{
+		var log = Logger.Instance;
+		if (State == GameState.Initializing)
+			log.Log("State is Initializing in Update. This should not happen");
+		UpdateCount += 1;
+
+		InputState.Poll();
+		DevTools.UpdateShotStepperKeys();
+		DevTools.UpdateDebugKeys();
+		UpdateShowModeIdle();
+
+		AudioUndoMode = false;
+
+		if (InputState.PausePressed)
+		{
+			log.Log("escape Pressed.");
+			if (State == GameState.Paused)
+			{
+				State = GameState.Playing;
+				log.Log("Set state " + State + ".");
+			}
+			else
+			{
+				State = GameState.Paused;
+			}
+		}
+
+		if (windowFocus)
+			SaveSlots.Current.playtime += FrameTime;
+		if (UpdateCount > 2)
+			PostInitializingT += FrameTime;
+
+		var creditsFadeFinished = false;
+		if (PostCreditsFading && State == GameState.Credits)
+		{
+			PostCreditsFadeT += FrameTime;
+			if (PostCreditsFadeT >= 1.2f)
+			{
+				PostCreditsFading = false;
+				PostCreditsFadeT = 1.2f;
+				creditsFadeFinished = true;
+			}
+		}
+		if (!PostCreditsFading)
+			PostCreditsFadeT -= FrameTime;
+
+		var skipObjectUpdates = false;
+		if (FirstFrameInHub)
+		{
+			FirstFrameInHub = false;
+			skipObjectUpdates = true;
+		}
+
+		switch (State)
+		{
+			case GameState.Paused:
+				if (PauseMenu.Page == MenuPage.BreakRoom)
+					BreakRoom.DriftWithoutInput();
+				PauseMenu.Update();
+				UpdateOutsidePlay();
+				break;
+			case GameState.Credits:
+				UpdateCredits(creditsFadeFinished);
+				UpdateOutsidePlay();
+				break;
+			case GameState.Break:
+				BreakRoom.Update();
+				UpdateAreaTimersOfAllLevels();
+				UpdateOutsidePlay();
+				break;
+			case GameState.Show:
+				UpdateOutsidePlay();
+				break;
+			case GameState.FastTravel:
+				FastTravelMode.Update();
+				UpdateOutsidePlay();
+				break;
+			case GameState.Gallery:
+				GalleryMenu.Update();
+				UpdateAreaTimersOfAllLevels();
+				UpdateOutsidePlay();
+				break;
+			default:
+				UpdatePlaying(skipObjectUpdates);
+				break;
+		}
+	}
+
+	static void UpdateCredits(bool fadeFinished)
+	{
+		var leave = false;
+		if ((InputState.SubmitPressed || InputState.PausePressed || InputState.CancelPressed) && (CreditsFromPause || !FirstEndZoom))
+		{
+			FMODSquare.PlayMenuSelect();
+			if (!CreditsFromPause)
+				leave = true;
+			else
+			{
+				State = GameState.Paused;
+				if (currentLevelName != null && currentLevelName.StartsWith("oldstyle_", StringComparison.Ordinal))
+					Draw.DrawStyle = DrawStyleKind.QUICK_ANIM;
+			}
+		}
+		else if (fadeFinished)
+		{
+			leave = true;
+		}
+		if (leave)
+		{
+			State = GameState.Playing;
+			if (playerBlocks.Count > 0)
+			{
+				var p = FindPlayerBlock();
+				UnlockAllRepositionAreaName = p.ParentLevel?.AreaName;
+				UnlockAllRepositionX = p.X;
+				UnlockAllRepositionY = p.Y - 1;
+			}
+			GoToHub();
+			if (InputState.UpHeld)
+				MoveResolver.HeldAcrossChange = 1;
+			else if (InputState.DownHeld)
+				MoveResolver.HeldAcrossChange = -1;
+		}
+		if (ShouldExitCreditsFromPauseWrap)
+		{
+			ShouldExitCreditsFromPauseWrap = false;
+			State = GameState.Paused;
+		}
+	}
+
+	static void UpdateAreaTimersOfAllLevels()
+	{
+		var p = playerBlocks.Count > 0 ? playerBlocks[0] : null;
+		if (p != null && !(p.Animating && p.Anim == AnimKind.ENTER_EXIT))
+			tempLevelPlayerIn = p.ParentLevel;
+		foreach (var level in levels.ToArray())
+			level.UpdateAreaTimers();
+		tempLevelPlayerIn = null;
+	}
+
+	static bool Animates(Block b) => b.SubLevel != null || b.IsPlayer || b.Possessable;
+
+	/// <summary>Every state but play: the picture keeps living, with the move clocks frozen.</summary>
+	static void UpdateOutsidePlay()
+	{
+		Particles.UpdateParticles();
+		Draw.Update(false);
+		foreach (var block in blocks.ToArray())
+			if (Animates(block))
+				block.UpdateAnimation(false, true);
+		foreach (var floor in floors.ToArray())
+			floor.UpdateFloor();
+	}
+
+	static void UpdatePlaying(bool skipObjectUpdates)
+	{
+		inGameTime += FrameTime;
+
+		MoveResolver.HandleMoveInput(playerBlocks.Count > 0 ? FindPlayerBlock() : null);
+
+		if (multiPlayerQueued && !AnyBlockMoving)
+			DoNextMultiPlayerImpulse();
+
+		if ((!EndZoom || SaveSlots.Current.nexus_unlocked) && Draw.CameraMode != CameraModeKind.Title)
+		{
+			AppButtons.UpdateHeldUndo();
+			if (InputState.RestartPressed)
+			{
+				if (Transitioning)
+					AppButtons.CancelTransition();
+				else
+				{
+					UndoManager.RestartLevel();
+					MoveResolver.HeldAcrossChange = 0;
+					WentToInfZone = false;
+					ResetInspect();
+					ResetWinState();
+					ResetMultiplePlayersState();
+					FMODSquare.PlayRestart();
+				}
+			}
+		}
+
+		if (!Prefs.disable_inspect && Draw.DrawStyle == DrawStyleKind.NORMAL)
+		{
+			if (HoverBlockLast != null)
+				foreach (var block in blocks)
+					block.InspectHover = false;
+			InspectAnimT += FrameTime;
+		}
+
+		var q = playerBlocks.Count > 0 ? FindPlayerBlock() : null;
+		if (!skipObjectUpdates)
+		{
+			// Walls can pop away and levels can gain zones while these run, so each pass walks a copy.
+			var snapshot = blocks.ToArray();
+			foreach (var block in snapshot)
+			{
+				if (block.UnlockPending)
+					block.UpdateWallUnlockPop();
+				block.UpdateCounting();
+				if (Animates(block))
+					block.UpdateAnimation(true, true);
+			}
+			foreach (var block in snapshot)
+				if (Animates(block))
+					block.UpdateAnimation(false, false);
+			foreach (var floor in floors.ToArray())
+				floor.UpdateFloor();
+			if (q != null && !(q.Animating && q.Anim == AnimKind.ENTER_EXIT))
+				tempLevelPlayerIn = q.ParentLevel;
+			foreach (var level in levels.ToArray())
+			{
+				level.UpdateAreaTimers();
+				for (var i = level.Ghosts.Count - 1; i >= 0; i--)
+					if (i < level.Ghosts.Count)
+						level.Ghosts[i].UpdateGhost();
+			}
+			tempLevelPlayerIn = null;
+		}
+
+		Draw.Update(true);
+		Particles.UpdateParticles();
+
+		AnyBlockMoving = blocks.Any(b => Animates(b) && b.Animating && b.Anim != AnimKind.BUMP_HALT && b.Anim != AnimKind.SQUISH_IN_PLACE);
+		if (!AnyBlockMoving)
+			DelayFinishGlow = false;
+
+		UpdateTransitionClock();
+		UpdateEndZoomStart();
+		UpdateWinSequence();
+		ControlsFadeT += FrameTime;
+		UpdateCelebrationClock();
+
+		DevTools.UpdateWalkLevels();
+
+		if (InHub() && q?.ParentLevel is { } area && SaveSlots.Current.recent_area != area.AreaName)
+		{
+			SaveSlots.Current.recent_area = area.AreaName;
+			SaveSlots.SaveCurrentSlot();
+		}
+
+		if (InputState.SubmitPressed && Draw.TitleStuck && PostInitializingT >= initFadeLength)
+		{
+			Draw.TitleStuck = false;
+			if (Draw.CameraMode == CameraModeKind.Title)
+				FMODSquare.PlayMenuSelect();
+		}
+
+		if (!AnyBlockMoving && InputState.SubmitPressed && q?.ParentLevel is { } level2
+			&& level2.Floors[q.X, q.Y] is { Kind: FloorType.FastTravel } && Draw.CameraMode != CameraModeKind.Title)
+		{
+			FMODSquare.PlayMenuOpen();
+			multiPlayerQueued = false;
+			State = GameState.FastTravel;
+			FastTravelMode.Enter();
+			Achievements.UnlockAchievement("ACH_LEVEL_SELECT_SELECT");
+		}
+	}
+
+	/// <summary>In show mode, a while without input starts the show again from a fresh save.</summary>
+	static void UpdateShowModeIdle()
+	{
+		if (!ShowMode)
+			return;
+		if (Draw.TitleStuck && SaveSlots.Current.Won.Count == 0)
+			return;
+		var touched = InputState.LeftHeld || InputState.RightHeld || InputState.UpHeld || InputState.DownHeld
+			|| InputState.UndoHeld || InputState.RedoHeld
+			|| InputState.RestartPressed || InputState.PausePressed || InputState.SubmitPressed;
+		if (touched)
+		{
+			ShowModeIdleTime = 0f;
+			return;
+		}
+		ShowModeIdleTime += FrameTime;
+		if (ShowModeIdleTime >= 120f)
+			ResetShowMode();
+	}
+
+	public static void ResetShowMode()
+	{
+		ShowModeIdleTime = 0f;
+		Prefs.Reset();
+		SaveSlots.Current = new SaveData();
+		SaveSlots.LoadCurrentSlot();
+		GoToSaveFilesStartupLevel();
+		State = GameState.Playing;
+	}
+
+	// The level transition, the win and the hub celebration keep their places in the frame; they
+	// come with the win work.
+	static void UpdateTransitionClock() { }
+
+	static void UpdateEndZoomStart() { }
+
+	static void UpdateWinSequence() { }
+
+	static void UpdateCelebrationClock() { }
+}

@@ -1,0 +1,56 @@
+using Infold.Audio;
+using Infold.Platform;
+
+namespace Infold.Puzzle;
+
+/// <summary>
+/// The handle through which a host runs the world: start-up once, then each frame the update
+/// and the GUI pass. Only the first handle runs; a second one stays idle.
+/// </summary>
+public sealed class WorldGame : IGame
+{
+	readonly string? startLevel;
+
+	/// <param name="startLevel">A level to go to right after start-up instead of staying in the hub.</param>
+	public WorldGame(string? startLevel = null) => this.startLevel = startLevel;
+
+	public bool IsLive { get; private set; }
+
+	public bool QuitRequested { get; private set; }
+
+	public void Start()
+	{
+		IsLive = World.Awake(this);
+		if (!IsLive)
+			return;
+		AudioManager.RaisePlayMusicEvent(AudioID.Music);
+		if (startLevel != null && startLevel != World.currentLevelName)
+			World.GoToLevel(startLevel);
+	}
+
+	public void Update()
+	{
+		if (!IsLive)
+			return;
+		if (Devices.Input.HasFocus != World.windowFocus)
+			World.windowFocus = Devices.Input.HasFocus;
+		if (Devices.Input.QuitRequested && !QuitRequested)
+		{
+			QuitRequested = true;
+			World.OnQuit();
+			return;
+		}
+		if (!World.IsLogicPaused)
+		{
+			World.UpdateGame();
+			FMODSquare.Update();
+		}
+		Puzzle.DevTools.MaybeStartScreenshot();
+	}
+
+	public void Gui()
+	{
+		if (IsLive && !World.IsLogicPaused)
+			Render.Draw.DrawEverything();
+	}
+}

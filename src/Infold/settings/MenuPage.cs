@@ -1,0 +1,9 @@
+namespace Infold.Settings;
+
+/// <summary>The pages of the pause menu.</summary>
+public enum MenuPage
+{
+	Main,
+	LanguageStartup,
+	BreakRoom,
+}
