@@ -1,0 +1,61 @@
+using Infold.Audio;
+using Infold.Input;
+using Infold.Platform;
+using Infold.Puzzle;
+using Infold.Render;
+using Infold.Settings;
+using Infold.Shell;
+
+namespace Infold.Tests;
+
+/// <summary>
+/// Puts every static of the game back to its starting value, so each test begins from a fresh
+/// process as far as the game can tell. Tests that touch the world call <see cref="Reset"/> first.
+/// </summary>
+public static class TestWorld
+{
+	/// <summary>The shipped content folder, copied beside the test assembly.</summary>
+	public static ContentFolder Content => new(Path.Combine(AppContext.BaseDirectory, "content"));
+
+	public static void Reset(IResourceSource? resources = null)
+	{
+		World.ResetStatics();
+		World.StartupTrace.Clear();
+		Draw.Reset();
+		Particles.Reset();
+		InputState.Reset();
+		Prefs.Reset();
+		SaveSlots.Reset();
+		PauseMenu.Reset();
+		AppButtons.Reset();
+		UndoManager.Reset();
+		MoveResolver.Reset();
+		FastTravelMode.Reset();
+		BreakRoom.Reset();
+		AudioManager.Reset();
+		PuzzleCatalog.Reset();
+		Achievements.InitAchievements();
+		EventHub.ClearAll();
+		Routines.StopAll();
+		GameTime.Reset();
+		Devices.Reset();
+		Devices.Random = new Random(1234);
+		Logger.Instance.ClearSinks();
+		Block.NextId = 0;
+		Resources.Source = resources ?? Content;
+	}
+
+	/// <summary>Loads the shipped catalogue and wall table, as start-up does.</summary>
+	public static void LoadCatalog()
+	{
+		WallTiler.Init();
+		PuzzleCatalog.LoadCatalog();
+	}
+
+	/// <summary>Loads a level text as the named level, the way the world does.</summary>
+	public static void Load(string text, string name = "test_level")
+	{
+		World.currentLevelName = name;
+		LoadLevel.Load(text);
+	}
+}

@@ -1,0 +1,149 @@
+using System.Text.RegularExpressions;
+using Infold.Platform;
+using Infold.Tests.Window;
+
+namespace Infold.Tests.Platform;
+
+/// <summary>
+/// The real desktop executable in a real window: what the test scene looks like on screen, how a
+/// script ends a run, and how bad options are turned away before any window opens.
+/// </summary>
+public sealed class WindowTests : IClassFixture<VirtualScreen>, IDisposable
+{
+	readonly VirtualScreen screen;
+	readonly string folder = Path.Combine(Path.GetTempPath(), "infold-window-" + Guid.NewGuid().ToString("N")[..8]);
+
+	public WindowTests(VirtualScreen screen)
+	{
+		this.screen = screen;
+		Directory.CreateDirectory(folder);
+	}
+
+	public void Dispose() => Directory.Delete(folder, recursive: true);
+
+	/// <summary>Where the test scene puts its squares and text rows on a screen of this size.</summary>
+	sealed record SceneLayout(int Width, int Height)
+	{
+		public int Side => Math.Min(Width, Height) / 4;
+		public int Top => Height / 6;
+		public (int X, int Y) RedCentre => (Width / 2 - Side * 3 / 2 - 8 + Side / 2, Top + Side / 2);
+		public (int X, int Y) GreenCentre => (Width / 2, Top + Side / 2);
+		public (int X, int Y) BlueCentre => (Width / 2 + Side / 2 + 8 + Side / 2, Top + Side / 2);
+		public int GradientLeft => Width / 2 - Side - 4;
+		public int GradientMiddleY => Top + Side + 16 + Side / 2;
+		public int TextTop => Top + Side * 2 + 48;
+	}
+
+	[SkippableTheory]
+	[InlineData(null, 540, 960)]
+	[InlineData("800x600", 800, 600)]
+	public void The_test_scene_appears_in_the_window_at_its_size(string? size, int width, int height)
+	{
+		var display = screen.Require();
+		var shot = Path.Combine(folder, "shot.png");
+		var data = Path.Combine(folder, "data");
+		var args = new List<string> { "--frames", "60", "--screenshot", shot, "--data-dir", data };
+		if (size != null)
+			args.AddRange(new[] { "--size", size });
+
+		var run = DesktopProcess.Run(folder, display, args.ToArray());
+
+		Assert.True(run.ExitCode == 0, run.ToString());
+		Assert.DoesNotContain(run.StderrLines, l => l.StartsWith("infold:", StringComparison.Ordinal) || l.StartsWith("ALSA", StringComparison.Ordinal));
+		Assert.True(Directory.Exists(data), "the data folder was not made");
+		var png = PngReader.Load(shot);
+		Assert.Equal((width, height), (png.Width, png.Height));
+		var scene = new SceneLayout(width, height);
+
+		// Half-scale tints on white show doubled: 0.45 becomes 0.9 of full red.
+		AssertColour(png, scene.RedCentre, (230, 41, 41));
+		AssertColour(png, scene.GreenCentre, (41, 204, 61));
+		AssertColour(png, scene.BlueCentre, (51, 92, 245));
+
+		// The gradient runs from half grey to white, left to right, under the neutral tint.
+		var left = png.Pixel(scene.GradientLeft + 3, scene.GradientMiddleY).R;
+		var right = png.Pixel(scene.GradientLeft + scene.Side - 4, scene.GradientMiddleY).R;
+		Assert.InRange(left, 118, 145);
+		Assert.InRange(right, 240, 255);
+
+		// Text: white Latin, amber CJK, pale blue Cyrillic, each row with plenty of ink spread wide.
+		AssertInk(png, scene.TextTop, 40, p => p.R > 180 && p.G > 180 && p.B > 180, "Latin row");
+		AssertInk(png, scene.TextTop + 56, 40, p => p.R > 180 && p.G > 150 && p.B < 160, "CJK row");
+		AssertInk(png, scene.TextTop + 112, 30, p => p.B > 180 && p.G > 160 && p.R > 120, "Cyrillic row");
+	}
+
+	[SkippableFact]
+	public void A_scripted_quit_ends_the_run_and_the_bench_counts_its_frames()
+	{
+		var display = screen.Require();
+		var script = Path.Combine(folder, "quit.txt");
+		File.WriteAllText(script, "3 tap 100 100\n5 key Escape   # a game key, not a way out\n10 quit\n");
+		var shot = Path.Combine(folder, "end.png");
+
+		var run = DesktopProcess.Run(folder, display, "--frames", "600", "--input", script, "--bench", "--screenshot", shot, "--data-dir", folder);
+
+		Assert.True(run.ExitCode == 0, run.ToString());
+		// Frames count from 0, so quitting on frame 10 means 11 frames ran.
+		Assert.Matches(new Regex(@"^bench: 11 frames, p50 \d+\.\d\d ms, p95 \d+\.\d\d ms, p99 \d+\.\d\d ms, max \d+\.\d\d ms$", RegexOptions.Multiline), run.Stdout);
+		Assert.Equal((540, 960), (PngReader.Load(shot).Width, PngReader.Load(shot).Height));
+	}
+
+	public static TheoryData<int, string, string[]> Refusals => new()
+	{
+		{ 2, "infold: unknown option \"--frame\"", new[] { "--frame", "10" } },
+		{ 2, "infold: cannot read --input file", new[] { "--input", "{folder}/missing.txt" } },
+		{ 2, "infold: bad --input file", new[] { "--input", "{folder}/bad.txt" } },
+		{ 2, "infold: cannot write --screenshot", new[] { "--frames", "1", "--screenshot", "{folder}/no-such-folder/shot.png" } },
+		// Good options but nowhere to draw: a runtime failure, still one plain line.
+		{ 1, "infold: no display", new[] { "--frames", "1" } },
+	};
+
+	[Theory]
+	[MemberData(nameof(Refusals))]
+	public void Bad_options_give_one_line_and_open_no_window(int exitCode, string message, string[] args)
+	{
+		File.WriteAllText(Path.Combine(folder, "bad.txt"), "0 key Right\n12 jump 3\n");
+		var expanded = args.Select(a => a.Replace("{folder}", folder)).ToArray();
+
+		// No DISPLAY: a run that tried to open a window could only fail with "no display".
+		var run = DesktopProcess.Run(folder, display: null, expanded);
+
+		Assert.True(run.ExitCode == exitCode, run.ToString());
+		var line = Assert.Single(run.StderrLines);
+		Assert.StartsWith(message, line);
+		Assert.Equal("", run.Stdout);
+	}
+
+	[Fact]
+	public void Help_prints_the_usage()
+	{
+		var run = DesktopProcess.Run(folder, display: null, "--help");
+
+		Assert.Equal(0, run.ExitCode);
+		Assert.Equal(HostOptions.Usage, run.Stdout.Trim());
+		Assert.Equal("", run.Stderr);
+	}
+
+	static void AssertColour(PngReader png, (int X, int Y) at, (int R, int G, int B) expected)
+	{
+		var p = png.Pixel(at.X, at.Y);
+		var off = Math.Max(Math.Abs(p.R - expected.R), Math.Max(Math.Abs(p.G - expected.G), Math.Abs(p.B - expected.B)));
+		Assert.True(off <= 8, "pixel at " + at + " is " + (p.R, p.G, p.B) + ", expected about " + expected);
+	}
+
+	/// <summary>A row of text has many pixels of its colour, and they spread over much of the line's width.</summary>
+	static void AssertInk(PngReader png, int top, int height, Func<(byte R, byte G, byte B, byte A), bool> isInk, string what)
+	{
+		int count = 0, first = int.MaxValue, last = -1;
+		for (var y = top; y < top + height; y++)
+			for (var x = 0; x < png.Width; x++)
+				if (isInk(png.Pixel(x, y)))
+				{
+					count++;
+					first = Math.Min(first, x);
+					last = Math.Max(last, x);
+				}
+		Assert.True(count >= 400, what + " has only " + count + " text pixels");
+		Assert.True(last - first >= 200, what + " spans only " + (last - first) + " pixels");
+	}
+}
