@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Infold.Platform;
+using Infold.Puzzle;
 using Raylib_cs;
 
 namespace Infold.Desktop;
@@ -45,8 +46,8 @@ public static class Program
 		}
 	}
 
-	/// <summary>The game the window runs.</summary>
-	static IGame CreateGame(HostOptions o) => new TestScene();
+	/// <summary>The game the window runs: the world, starting in the hub or the level asked for.</summary>
+	static IGame CreateGame(HostOptions o) => o.TestScene ? new TestScene() : new WorldGame(o.Level);
 
 	static void Run(HostOptions options)
 	{

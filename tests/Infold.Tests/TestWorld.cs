@@ -43,7 +43,11 @@ public static class TestWorld
 		Logger.Instance.ClearSinks();
 		Block.NextId = 0;
 		Resources.Source = resources ?? Content;
+		Storage.SetDataFolder(DataFolder);
 	}
+
+	/// <summary>A data folder of this test run's own, never the player's.</summary>
+	public static readonly string DataFolder = Path.Combine(Path.GetTempPath(), "infold-tests-" + Environment.ProcessId);
 
 	/// <summary>Loads the shipped catalogue and wall table, as start-up does.</summary>
 	public static void LoadCatalog()

@@ -6,7 +6,7 @@ namespace Infold.Platform;
 public sealed class HostOptions
 {
 	public const string Usage =
-		"usage: infold [--frames N] [--screenshot PATH] [--size WxH] [--data-dir DIR] [--level NAME] [--input FILE] [--bench] [--log]";
+		"usage: infold [--frames N] [--screenshot PATH] [--size WxH] [--data-dir DIR] [--level NAME] [--input FILE] [--bench] [--log] [--test-scene]";
 
 	public int? Frames { get; private set; }
 	public string? ScreenshotPath { get; private set; }
@@ -19,6 +19,9 @@ public sealed class HostOptions
 	public bool Bench { get; private set; }
 	public bool Log { get; private set; }
 	public bool Help { get; private set; }
+
+	/// <summary>Show the picture that proves the window, shader and fonts, instead of the game.</summary>
+	public bool TestScene { get; private set; }
 
 	public static HostOptions Parse(IReadOnlyList<string> args)
 	{
@@ -72,6 +75,9 @@ public sealed class HostOptions
 				case "--log":
 					o.Log = true;
 					break;
+				case "--test-scene":
+					o.TestScene = true;
+					break;
 				case "--help":
 				case "-h":
 					o.Help = true;
@@ -83,9 +89,14 @@ public sealed class HostOptions
 		return o;
 	}
 
-	/// <summary>Reads the input script and checks that the screenshot can be written, before any window opens.</summary>
+	/// <summary>
+	/// Checks what the options name before any window opens: the level exists, the input script
+	/// reads and parses, the screenshot can be written.
+	/// </summary>
 	public void CheckFiles()
 	{
+		if (Level != null && !Resources.Exists("levels/" + Level))
+			throw new OptionsException("there is no level \"" + Level + "\"");
 		if (InputPath != null)
 		{
 			string text;

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Infold.Platform;
 using Infold.Tests.Window;
+using Xunit;
 
 namespace Infold.Tests.Platform;
 
@@ -42,7 +43,7 @@ public sealed class WindowTests : IClassFixture<VirtualScreen>, IDisposable
 		var display = screen.Require();
 		var shot = Path.Combine(folder, "shot.png");
 		var data = Path.Combine(folder, "data");
-		var args = new List<string> { "--frames", "60", "--screenshot", shot, "--data-dir", data };
+		var args = new List<string> { "--test-scene", "--frames", "60", "--screenshot", shot, "--data-dir", data };
 		if (size != null)
 			args.AddRange(new[] { "--size", size });
 
@@ -72,6 +73,31 @@ public sealed class WindowTests : IClassFixture<VirtualScreen>, IDisposable
 		AssertInk(png, scene.TextTop + 112, 30, p => p.B > 180 && p.G > 160 && p.R > 120, "Cyrillic row");
 	}
 
+	[SkippableTheory]
+	[InlineData(null)]
+	[InlineData("first_puzzle")]
+	public void The_game_starts_in_the_hub_or_the_level_asked_for(string? level)
+	{
+		var display = screen.Require();
+		var shot = Path.Combine(folder, "world.png");
+		var args = new List<string> { "--frames", "30", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data") };
+		if (level != null)
+			args.AddRange(new[] { "--level", level });
+
+		var run = DesktopProcess.Run(folder, display, args.ToArray());
+
+		Assert.True(run.ExitCode == 0, run.ToString());
+		var png = PngReader.Load(shot);
+		// The level's name is written across the top, and the player is drawn in its pink.
+		AssertInk(png, 16, 40, p => p.R > 180 && p.G > 180 && p.B > 180, "title row", minShapes: 2, minSpan: 20);
+		var pink = 0;
+		for (var y = 0; y < png.Height; y++)
+			for (var x = 0; x < png.Width; x++)
+				if (png.Pixel(x, y) is var p && p.R > 120 && p.R > p.G + 60 && p.B > p.G + 20)
+					pink++;
+		Assert.True(pink > 400, "no player on screen: " + pink + " pink pixels");
+	}
+
 	[SkippableFact]
 	public void A_scripted_quit_ends_the_run_and_the_bench_counts_its_frames()
 	{
@@ -94,6 +120,7 @@ public sealed class WindowTests : IClassFixture<VirtualScreen>, IDisposable
 		{ 2, "infold: cannot read --input file", new[] { "--input", "{folder}/missing.txt" } },
 		{ 2, "infold: bad --input file", new[] { "--input", "{folder}/bad.txt" } },
 		{ 2, "infold: cannot write --screenshot", new[] { "--frames", "1", "--screenshot", "{folder}/no-such-folder/shot.png" } },
+		{ 2, "infold: there is no level \"no_such_level\"", new[] { "--level", "no_such_level" } },
 		// Good options but nowhere to draw: a runtime failure, still one plain line.
 		{ 1, "infold: no display", new[] { "--frames", "1" } },
 	};
@@ -131,19 +158,36 @@ public sealed class WindowTests : IClassFixture<VirtualScreen>, IDisposable
 		Assert.True(off <= 8, "pixel at " + at + " is " + (p.R, p.G, p.B) + ", expected about " + expected);
 	}
 
-	/// <summary>A row of text has many pixels of its colour, and they spread over much of the line's width.</summary>
-	static void AssertInk(PngReader png, int top, int height, Func<(byte R, byte G, byte B, byte A), bool> isInk, string what)
+	/// <summary>
+	/// A row of text has many pixels of its colour, spread over much of the line's width, in many
+	/// different shapes: blank rows fail, and so do rows of identical missing-glyph boxes.
+	/// </summary>
+	static void AssertInk(PngReader png, int top, int height, Func<(byte R, byte G, byte B, byte A), bool> isInk, string what, int minShapes = 6, int minSpan = 200)
 	{
-		int count = 0, first = int.MaxValue, last = -1;
+		var columns = new int[png.Width];
 		for (var y = top; y < top + height; y++)
 			for (var x = 0; x < png.Width; x++)
 				if (isInk(png.Pixel(x, y)))
-				{
-					count++;
-					first = Math.Min(first, x);
-					last = Math.Max(last, x);
-				}
-		Assert.True(count >= 400, what + " has only " + count + " text pixels");
-		Assert.True(last - first >= 200, what + " spans only " + (last - first) + " pixels");
+					columns[x]++;
+		var count = columns.Sum();
+		var first = Array.FindIndex(columns, c => c > 0);
+		var last = Array.FindLastIndex(columns, c => c > 0);
+		// Glyph shapes: runs of inked columns between blank ones, told apart by their column profile.
+		var shapes = new HashSet<string>();
+		for (var x = 0; x < png.Width;)
+		{
+			if (columns[x] == 0)
+			{
+				x++;
+				continue;
+			}
+			var start = x;
+			while (x < png.Width && columns[x] > 0)
+				x++;
+			shapes.Add(string.Join(",", columns[start..x]));
+		}
+		Assert.True(count >= minSpan + 100, what + " has only " + count + " text pixels");
+		Assert.True(last - first >= minSpan, what + " spans only " + (last - first) + " pixels");
+		Assert.True(shapes.Count >= minShapes, what + " has only " + shapes.Count + " different glyph shapes");
 	}
 }
