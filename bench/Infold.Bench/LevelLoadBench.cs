@@ -9,6 +9,7 @@ namespace Infold.Bench;
 /// under 2 ms, so entering a portal never drops a frame.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class LevelLoadBench
 {
 	string text = "";

@@ -28,6 +28,7 @@ public static class TestWorld
 		SaveSlots.Reset();
 		PauseMenu.Reset();
 		AppButtons.Reset();
+		UndoRepeat.Reset();
 		UndoManager.Reset();
 		MoveResolver.Reset();
 		FastTravelMode.Reset();

@@ -12,6 +12,24 @@ public static class FMODSquare
 	public static void Init() { }
 	public static void Update() { }
 	public static void PlayBump() { }
+
+	/// <summary>
+	/// After a move, before it is performed: one push sound for every other block in the chain,
+	/// and the turn remembers whether anything was pushed (undo and redo pick their sound by it).
+	/// </summary>
+	public static void DoImpulseMovedSounds(Puzzle.Block player, float time)
+	{
+		if (!SoundsEnabled)
+			return;
+		var pushed = false;
+		foreach (var r in Puzzle.MoveResolver.MoveStack)
+			if (r.block != player)
+			{
+				pushed = true;
+				AudioManager.RaisePlaySoundEvent(AudioID.Push);
+			}
+		Puzzle.UndoManager.CurrentTurn.HadPush = pushed;
+	}
 	public static void PlayMenuOpen() { }
 	public static void PlayMenuClose() { }
 	public static void PlayMenuUp() { }

@@ -110,7 +110,10 @@ public sealed class InputScript
 
 	static Key KeyOf(string name, int n)
 	{
-		if (Enum.TryParse<Key>(name, ignoreCase: true, out var key) && key != Key.None && Enum.IsDefined(key) && !int.TryParse(name, out _))
+		// Only a single key name: the enum parser would also take numbers and "A,B" (read as the
+		// flags A | B, which is some third key).
+		if (name.All(char.IsAsciiLetterOrDigit) && !char.IsAsciiDigit(name[0])
+			&& Enum.TryParse<Key>(name, ignoreCase: true, out var key) && key != Key.None && Enum.IsDefined(key))
 			return key;
 		throw Fail(n, "unknown key \"" + name + "\"");
 	}

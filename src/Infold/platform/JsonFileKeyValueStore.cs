@@ -23,42 +23,38 @@ public sealed class JsonFileKeyValueStore : MemoryKeyValueStore
 		var text = Storage.TryReadText(FilePath);
 		if (text is null)
 			return;
-		JsonNode? root;
+		// Read through JsonDocument rather than JsonNode: a hand-edited file may repeat a key, and
+		// JsonObject throws on that, where the document simply lets the later entry win.
+		JsonDocument doc;
 		try
 		{
-			root = JsonNode.Parse(text);
+			doc = JsonDocument.Parse(text);
 		}
 		catch (JsonException)
 		{
 			Logger.Instance.LogWarning("Stored settings unreadable, starting empty: " + FilePath);
 			return;
 		}
-		if (root is not JsonObject obj)
-			return;
-		ReadSection(obj, "ints", n => n.GetValueKind() == JsonValueKind.Number && n.AsValue().TryGetValue(out int i) ? i : null);
-		ReadSection(obj, "floats", n => n.GetValueKind() == JsonValueKind.Number && n.AsValue().TryGetValue(out float f) ? f : null);
-		ReadSection(obj, "strings", n => n.GetValueKind() == JsonValueKind.String ? n.GetValue<string>() : null);
+		using (doc)
+		{
+			var root = doc.RootElement;
+			if (root.ValueKind != JsonValueKind.Object)
+				return;
+			ReadSection(root, "ints", e => e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var i) ? i : null);
+			ReadSection(root, "floats", e => e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var f) && float.IsFinite(f) ? f : null);
+			ReadSection(root, "strings", e => e.ValueKind == JsonValueKind.String ? e.GetString() : null);
+		}
 	}
 
-	void ReadSection(JsonObject root, string name, Func<JsonNode, object?> read)
+	void ReadSection(JsonElement root, string name, Func<JsonElement, object?> read)
 	{
-		if (root[name] is not JsonObject section)
-			return;
-		foreach (var (key, node) in section)
+		foreach (var section in root.EnumerateObject())
 		{
-			if (node is null)
+			if (!section.NameEquals(name) || section.Value.ValueKind != JsonValueKind.Object)
 				continue;
-			object? value;
-			try
-			{
-				value = read(node);
-			}
-			catch (Exception e) when (e is InvalidOperationException or FormatException)
-			{
-				value = null;
-			}
-			if (value is not null)
-				Values[key] = value;
+			foreach (var entry in section.Value.EnumerateObject())
+				if (read(entry.Value) is { } value)
+					Values[entry.Name] = value;
 		}
 	}
 

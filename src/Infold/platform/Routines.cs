@@ -23,12 +23,14 @@ public static class Routines
 	{
 		public required IEnumerator Body;
 		public object? Waiting;
-		public float Remaining;
+		public double Remaining;
 		public long ResumeFrame;
 		public bool Done;
 	}
 
 	static readonly List<Running> running = new();
+
+	const double SecondsSlack = 1e-4;
 
 	public static int Count => running.Count(r => !r.Done);
 
@@ -48,14 +50,19 @@ public static class Routines
 		{
 			if (r.Done || r.Waiting == EndOfFrame)
 				continue;
+			// Every wait starts counting in the frame after it was asked for: a routine started
+			// in this frame's update must not be charged this frame's delta as time already waited.
+			if (GameTime.FrameCount < r.ResumeFrame)
+				continue;
 			if (r.Waiting is WaitSeconds)
 			{
 				r.Remaining -= GameTime.DeltaTime;
-				if (r.Remaining > 0f)
+				// Float deltas rarely add up to exactly the duration (three 0.1 steps fall short of
+				// 0.3), and falling short by a hair would cost a whole extra frame. Counting in
+				// double with a tenth of a millisecond of slack absorbs that, even for long waits.
+				if (r.Remaining > SecondsSlack)
 					continue;
 			}
-			else if (GameTime.FrameCount < r.ResumeFrame)
-				continue;
 			Advance(r);
 		}
 		running.RemoveAll(r => r.Done);

@@ -33,12 +33,14 @@ public static class Storage
 		if (!string.IsNullOrWhiteSpace(over))
 			return Path.GetFullPath(over);
 		var xdg = env("XDG_DATA_HOME");
+		// Normalised, so that PathFor's inside-the-folder check compares like with like even when
+		// the variable holds a doubled slash or a "..".
 		if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg))
-			return Path.Combine(xdg, "infold");
+			return Path.GetFullPath(Path.Combine(xdg, "infold"));
 		var home = env("HOME");
 		if (string.IsNullOrWhiteSpace(home))
 			home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-		return Path.Combine(home, ".local", "share", "infold");
+		return Path.GetFullPath(Path.Combine(home, ".local", "share", "infold"));
 	}
 
 	/// <summary>A path inside the data folder. The name must stay inside it.</summary>

@@ -199,7 +199,7 @@ public static partial class LoadLevel
 		block.SpecialEffect = effect;
 		if (fill)
 			FillLevelWithWalls(level);
-		if (World.InHub() && depth == 1 && nested && !floating)
+		if (World.InHub() && depth == 1 && nested)
 		{
 			level.HubX = px;
 			level.HubY = py;
@@ -233,7 +233,8 @@ public static partial class LoadLevel
 		var y = Int(t, 2);
 		var type = Token(t, 3);
 		var container = Container();
-		var (px, py) = PlaceInContainer(container, x, y);
+		// A floor has its own grid: a block may already stand on it.
+		var (px, py) = PlaceInContainer(container, x, y, forBlock: false);
 		var level = container.SubLevel!;
 		switch (type)
 		{
@@ -344,14 +345,14 @@ public static partial class LoadLevel
 		return containerStack.Peek();
 	}
 
-	/// <summary>The oriented cell of a file position inside a container; it must be inside and free.</summary>
-	static (int X, int Y) PlaceInContainer(Block container, int x, int y)
+	/// <summary>The oriented cell of a file position inside a container; it must be inside, and free for a block.</summary>
+	static (int X, int Y) PlaceInContainer(Block container, int x, int y, bool forBlock = true)
 	{
 		var level = container.SubLevel!;
 		TransformCoords(ref x, ref y, level.Width, level.Height);
 		if (!level.InBounds(x, y))
 			throw Fail("cell (" + x + ", " + y + ") is outside its " + level.Width + " x " + level.Height + " level");
-		if (level.Blocks[x, y] != null)
+		if (forBlock && level.Blocks[x, y] != null)
 			throw Fail("cell (" + x + ", " + y + ") already holds a block");
 		return (x, y);
 	}
@@ -391,7 +392,18 @@ public static partial class LoadLevel
 		return v;
 	}
 
-	static bool Bool(string[] t, int i) => MathUtil.ParseBool(Token(t, i));
+	static bool Bool(string[] t, int i)
+	{
+		// Read before the lines are handled too (the orientation choice), so name the line here.
+		try
+		{
+			return MathUtil.ParseBool(Token(t, i));
+		}
+		catch (FormatException e) when (e is not LevelFormatException)
+		{
+			throw Fail(e.Message, e);
+		}
+	}
 
 	/// <summary>A level side: a file must not make the game allocate without bound.</summary>
 	static int Side(string[] t, int i)

@@ -78,8 +78,4 @@ public static partial class World
 		EndZoom = false;
 	}
 
-	/// <summary>Which buttons are covered; the win check comes with the move work.</summary>
-	public static void UpdateButtonsPressed() { }
-
-	public static void UpdateCoveringButtonSounds(bool play) { }
 }

@@ -17,7 +17,7 @@ public static partial class World
 			log.Log("State is Initializing in Update. This should not happen");
 		UpdateCount += 1;
 
-		InputState.Poll();
+		InputState.UpdateInput();
 		DevTools.UpdateShotStepperKeys();
 		DevTools.UpdateDebugKeys();
 		UpdateShowModeIdle();
@@ -176,11 +176,11 @@ public static partial class World
 
 		if ((!EndZoom || SaveSlots.Current.nexus_unlocked) && Draw.CameraMode != CameraModeKind.Title)
 		{
-			AppButtons.UpdateHeldUndo();
+			UndoRepeat.UpdateHeldUndoRedo();
 			if (InputState.RestartPressed)
 			{
 				if (Transitioning)
-					AppButtons.CancelTransition();
+					UndoRepeat.UndoTransition();
 				else
 				{
 					UndoManager.RestartLevel();
@@ -303,11 +303,7 @@ public static partial class World
 
 	// The level transition, the win and the hub celebration keep their places in the frame; they
 	// come with the win work.
-	static void UpdateTransitionClock() { }
-
 	static void UpdateEndZoomStart() { }
-
-	static void UpdateWinSequence() { }
 
 	static void UpdateCelebrationClock() { }
 }

@@ -1,3 +1,4 @@
+using Infold.Platform;
 using Infold.Puzzle;
 
 namespace Infold.Render;
@@ -38,17 +39,40 @@ public static partial class Draw
 
 	public static int InitCount { get; private set; }
 
-	/// <summary>Moves the camera offset and scale to a target over some seconds.</summary>
-	public static void SetCameraOffset(float x, float y, float scaleX, float scaleY, float seconds) { }
+	/// <summary>The player changed level in this move, so the camera has somewhere to glide.</summary>
+	public static bool CameraMovedThisTurn;
+
+	/// <summary>Where the camera glides from when the player changes level: offset and scale, over some seconds, maybe turning the mirror.</summary>
+	public static void SetCameraOffset(float x, float y, float scaleX, float scaleY, float seconds, bool flip = false) { }
+
+	/// <summary>The quick-animation style's camera jolt after a move.</summary>
+	public static void QuickAnimCamOff(float x, float y, float scaleX, float scaleY) { }
 
 	public static void Init() => InitCount++;
 
-	/// <summary>The camera's per-frame work.</summary>
-	public static void Update(bool playing) { }
+	/// <summary>The camera's per-frame clocks; only the title zoom runs until the camera itself is drawn.</summary>
+	public static void Update(bool advance)
+	{
+		UpdateCameraMode();
+		if (advance && CameraMode == CameraModeKind.Title && !TitleStuck)
+			TitleT = Math.Min(1f, TitleT + GameTime.DeltaTime * (Settings.SaveSlots.IsSaveEmpty() ? 0.2f : 0.4f));
+	}
 
 	public static void UpdateHueShift() { }
 
-	public static void UpdateCameraMode() => CameraMode = CameraModeKind.Synced;
+	/// <summary>Which way the camera follows, by the first rule that applies.</summary>
+	public static void UpdateCameraMode()
+	{
+		var name = World.currentLevelName;
+		if (World.EndZoom || name is "zoom_out_anim" or "zoom_in_anim")
+			CameraMode = CameraModeKind.PerpetualZoomOut;
+		else if (World.InHub() && World.FirstLevelSinceStartup && TitleT < 1f)
+			CameraMode = CameraModeKind.Title;
+		else if (name == "static_focus_block")
+			CameraMode = CameraModeKind.SpecificBlock;
+		else
+			CameraMode = DrawStyle == DrawStyleKind.QUICK_ANIM ? CameraModeKind.Gradual : CameraModeKind.Synced;
+	}
 
 	public static void PerpetualZoomOutPickNewBlock() { }
 
@@ -59,6 +83,7 @@ public static partial class Draw
 	public static void Reset()
 	{
 		DrawStyle = DrawStyleKind.NORMAL;
+		CameraMovedThisTurn = false;
 		CameraMode = CameraModeKind.Synced;
 		Palette = 0;
 		FocusBlock = MultiplePlayerFocusBlock = MultiplePlayerFocusBlockForScreenshot = ZoomOutAnimFocusBlock = null;

@@ -1,18 +1,75 @@
+using Infold.Platform;
+
 namespace Infold.Shell;
 
 /// <summary>
-/// The on-screen buttons of the puzzle view. Until they are built, the list stays empty and
-/// the calls keep their place in the load and the frame.
+/// The row of touch buttons drawn with the puzzle view (undo, redo, reset, leave) and the
+/// start-game text of a title screen: the list in effect and where each button sits.
+/// The list order is both the draw order and the hit-test order.
 /// </summary>
 public static class AppButtons
 {
-	public static readonly List<object> Buttons = new();
+	public const string StartGameLabel = "Control_StartGame";
 
+	/// <summary>
+	/// The main-menu font size in pixels. The start-game text is sized by its label's length in
+	/// characters times this; until the labels are localised, the length of the key stands in.
+	/// </summary>
+	public const int MainMenuFontSize = 40;
+
+	public static readonly List<AppButton> Buttons = new();
+
+	/// <summary>The fade of the start-game text; the loader zeroes it, the demo-end floor drives it.</summary>
 	public static float StartButtonGlow;
 
-	public static void SetGameplayButtons() => Buttons.Clear();
+	public static void SetGameplayButtons()
+	{
+		Buttons.Clear();
+		Buttons.Add(new AppButton(AppButtonKind.Undo));
+		Buttons.Add(new AppButton(AppButtonKind.Redo));
+		Buttons.Add(new AppButton(AppButtonKind.Reset));
+		Buttons.Add(new AppButton(AppButtonKind.Leave));
+		Buttons.Add(StartGameButton());
+	}
 
-	public static void SetStartButtonOnly() { }
+	/// <summary>Only the start-game text. Its callers ask for it every frame, so a list already in place stays.</summary>
+	public static void SetStartButtonOnly()
+	{
+		if (Buttons.Count != 0)
+			return;
+		Buttons.Add(StartGameButton());
+	}
+
+	static AppButton StartGameButton() => new(AppButtonKind.Text, StartGameLabel, AppButtonAction.StartGame);
+
+	public static bool IsMoveButton(AppButtonKind kind) =>
+		kind is AppButtonKind.MoveUp or AppButtonKind.MoveRight or AppButtonKind.MoveDown or AppButtonKind.MoveLeft;
+
+	public static RectF CenteredRect(float centreX, float centreY, float width, float height) =>
+		new(centreX - width / 2f, centreY - height / 2f, width, height);
+
+	/// <summary>The button's rectangle in screen pixels, from the top left, y down, before the drawing snaps it.</summary>
+	public static RectF GetButtonRect(AppButton button)
+	{
+		var w = (float)Devices.Graphics.ScreenWidth;
+		var h = (float)Devices.Graphics.ScreenHeight;
+		if (button.ButtonKind == AppButtonKind.Text && button.ButtonAction == AppButtonAction.StartGame)
+			return CenteredRect(0.5f * w, 0.6f * h, button.LabelKey.Length * MainMenuFontSize, MainMenuFontSize);
+
+		var step = 0.125f * w;
+		var side = 0.11f * w;
+		var square = CenteredRect(step, step, side, side);
+		square = square with { Y = square.Y + 0.02f * h };
+		var column = button.ButtonKind switch
+		{
+			AppButtonKind.Redo => 1,
+			AppButtonKind.Reset => 2,
+			AppButtonKind.Skip => 4,
+			AppButtonKind.Leave => 6,
+			_ => 0,
+		};
+		return square with { X = square.X + column * step };
+	}
 
 	/// <summary>The held undo and redo repeat, each Playing frame.</summary>
 	public static void UpdateHeldUndo() { }

@@ -1,0 +1,123 @@
+using Infold.Audio;
+using Infold.Platform;
+using Infold.Puzzle;
+using Infold.Render;
+using Infold.Services;
+using Infold.Shell;
+
+namespace Infold.Input;
+
+public static partial class InputState
+{
+	/// <summary>
+	/// Hit-tests the touch against the on-screen buttons and runs what a released (or, for
+	/// undo, redo and the move buttons, held) button does.
+	/// </summary>
+	public static void UpdateAppButtons()
+	{
+		if (AppButtons.Buttons.Count == 0)
+			return;
+		// A button's effect may rebuild the list (a menu that loads a level); go over it as it was.
+		var buttons = AppButtons.Buttons.ToArray();
+		// The buttons are laid out from the top left; the touch counts from the bottom left.
+		var yTop = Devices.Graphics.ScreenHeight - TouchY;
+		if (!TapActive)
+			PressedButtonIndex = -1;
+
+		// The move buttons' hit areas are doubled and overlap, so only the nearest one takes the touch.
+		var nearestMove = -1;
+		var nearestDistance = float.PositiveInfinity;
+		for (var i = 0; i < buttons.Length; i++)
+		{
+			if (!AppButtons.IsMoveButton(buttons[i].ButtonKind))
+				continue;
+			var r = AppButtons.GetButtonRect(buttons[i]);
+			var dx = r.X + r.Width / 2f - TouchX;
+			var dy = r.Y + r.Height / 2f - yTop;
+			var distance = MathF.Sqrt(dx * dx + dy * dy);
+			if (distance < nearestDistance)
+			{
+				nearestDistance = distance;
+				nearestMove = i;
+			}
+		}
+
+		var title = Draw.CameraMode == CameraModeKind.Title;
+		for (var i = 0; i < buttons.Length; i++)
+		{
+			var button = buttons[i];
+			var kind = button.ButtonKind;
+			if (title && kind is AppButtonKind.Undo or AppButtonKind.Redo or AppButtonKind.Reset or AppButtonKind.Leave)
+				continue;
+			var r = AppButtons.GetButtonRect(button);
+			var isMove = AppButtons.IsMoveButton(kind);
+			if (isMove)
+				r = new RectF(r.X - r.Width / 2f, r.Y - r.Height / 2f, 2f * r.Width, 2f * r.Height);
+			var inside = r.X < TouchX && TouchX < r.X + r.Width && r.Y < yTop && yTop < r.Y + r.Height;
+			var hovered = inside && (!isMove || i == nearestMove);
+
+			if (hovered && TapThisFrame)
+			{
+				PressedButtonIndex = i;
+				PressMovedOff = false;
+			}
+			else if (!hovered && i == PressedButtonIndex)
+			{
+				PressMovedOff = true;
+			}
+			button.Hovered = hovered;
+			button.Held = hovered && TapActive && i == PressedButtonIndex && !PressMovedOff;
+			var releasedHere = hovered && TapThisFrame && i == PressedButtonIndex;
+
+			switch (kind)
+			{
+				case AppButtonKind.Undo when button.Held:
+					Routines.Start(PressUndo());
+					AudioManager.RaisePlaySoundEvent(AudioID.ButtonClick);
+					break;
+				case AppButtonKind.Redo when button.Held:
+					Routines.Start(PressRedo());
+					AudioManager.RaisePlaySoundEvent(AudioID.ButtonClick);
+					break;
+				case AppButtonKind.Reset when releasedHere:
+					Routines.Start(PressRestart());
+					Ads.ShowInterstitial("Reset", "Reset", () => { });
+					AudioManager.RaisePlaySoundEvent(AudioID.ButtonClick);
+					break;
+				case AppButtonKind.Leave when releasedHere && !PressMovedOff:
+					MenuEvents.ShowSettingMenuEvent.Raise();
+					AudioManager.RaisePlaySoundEvent(AudioID.ButtonClick);
+					break;
+				// Nothing here lets go of a move button's held flag: the next frame's keyboard
+				// read sets every direction afresh, so it lasts the one frame.
+				case AppButtonKind.MoveUp when button.Held:
+					UpHeld = true;
+					break;
+				case AppButtonKind.MoveRight when button.Held:
+					RightHeld = true;
+					break;
+				case AppButtonKind.MoveDown when button.Held:
+					DownHeld = true;
+					break;
+				case AppButtonKind.MoveLeft when button.Held:
+					LeftHeld = true;
+					break;
+				case AppButtonKind.Ok when releasedHere:
+					Routines.Start(PressSubmit());
+					break;
+				case AppButtonKind.Text when releasedHere && !PressMovedOff:
+					if (button.ButtonAction == AppButtonAction.StartGame && title)
+					{
+						Analytics.ReportInterfaceEvent("StartGame");
+						Routines.Start(PressSubmit());
+					}
+					else if (button.ButtonAction == AppButtonAction.Menu)
+					{
+						MenuEvents.ShowSettingMenuEvent.Raise();
+						Routines.Start(PressPause());
+					}
+					break;
+			}
+		}
+	}
+}

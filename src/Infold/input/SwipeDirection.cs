@@ -1,0 +1,10 @@
+namespace Infold.Input;
+
+public enum SwipeDirection
+{
+	None = 0,
+	Up = 1,
+	Down = 2,
+	Left = 3,
+	Right = 4,
+}

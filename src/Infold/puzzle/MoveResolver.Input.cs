@@ -1,0 +1,190 @@
+using Infold.Input;
+using Infold.Platform;
+using Infold.Render;
+using Infold.Settings;
+
+namespace Infold.Puzzle;
+
+public static partial class MoveResolver
+{
+	/// <summary>The direction keys that are down, in the order they went down; the newest decides.</summary>
+	public static readonly List<Direction> HeldDirections = new();
+
+	/// <summary>The direction the input gave last frame.</summary>
+	public static int LastDX, LastDY;
+
+	/// <summary>Seconds since the last successful move; a held key repeats once it passes the move delay.</summary>
+	public static float RepeatTimer = 1000f;
+
+	/// <summary>The held direction must change before it moves again (it just ran into something).</summary>
+	public static bool RepeatBlocked = true;
+
+	/// <summary>Once a frame: turns the held direction keys into a move request for every player block.</summary>
+	public static void HandleMoveInput(Block? player)
+	{
+		if (InputState.UndoHeld || InputState.RedoHeld)
+			return;
+		Track(Direction.Up, InputState.UpHeld);
+		Track(Direction.Down, InputState.DownHeld);
+		Track(Direction.Left, InputState.LeftHeld);
+		Track(Direction.Right, InputState.RightHeld);
+
+		int dx = 0, dy = 0;
+		if (HeldDirections.Count > 0)
+			(dx, dy) = HeldDirections[^1] switch
+			{
+				Direction.Up => (0, 1),
+				Direction.Down => (0, -1),
+				Direction.Left => (-1, 0),
+				_ => (1, 0),
+			};
+		// In a mirrored view the screen's left is the grid's right.
+		if (Draw.DrawStyle == DrawStyleKind.NORMAL && Draw.FlipH)
+			dx = -dx;
+		else if (Draw.DrawStyle == DrawStyleKind.QUICK_ANIM && player?.FlipH == true)
+			dx = -dx;
+
+		if (Prefs.move_delay > 500)
+			RepeatTimer = 0f;
+		if (dx != LastDX || dy != LastDY)
+		{
+			RepeatBlocked = false;
+			RepeatTimer = 1000f;
+		}
+		LastDX = dx;
+		LastDY = dy;
+		if (!World.AnyBlockMoving)
+			RepeatTimer += GameTime.DeltaTime;
+
+		if ((dx == 0 && dy == 0) || RepeatBlocked || RepeatTimer <= Prefs.move_delay * 0.001f)
+			return;
+		if (!MayMove(player))
+			return;
+
+		if (Prefs.allow_skipping_animation)
+		{
+			while (World.multiPlayerQueued)
+			{
+				SilentImpulses = true;
+				try
+				{
+					World.DoNextMultiPlayerImpulse();
+				}
+				finally
+				{
+					SilentImpulses = false;
+				}
+			}
+			if (World.AnyBlockMoving)
+			{
+				UndoManager.StopAnimations();
+				foreach (var level in World.levels)
+					level.Ghosts.Clear();
+				foreach (var p in World.playerBlocks)
+				{
+					p.EyeX = p.EyeTargetX;
+					p.EyeY = p.EyeTargetY;
+					p.EyeMoveT = 0f;
+				}
+				World.AnyBlockMoving = false;
+				if (player != null && player.TriggerSpecialFloor())
+				{
+					UndoManager.CheckWinCondition();
+					return;
+				}
+			}
+		}
+		UndoManager.CheckWinCondition();
+		if (World.Winning)
+			return;
+		World.QueueMove(dx, dy);
+		World.MovedSinceLevelLoad = true;
+	}
+
+	static void Track(Direction direction, bool held)
+	{
+		var listed = HeldDirections.Contains(direction);
+		if (held && !listed)
+			HeldDirections.Add(direction);
+		else if (!held && listed)
+			HeldDirections.Remove(direction);
+	}
+
+	/// <summary>Moves wait while the game is elsewhere: a menu, a win, the hub's own animations, a portal jump, the title.</summary>
+	static bool MayMove(Block? player)
+	{
+		if (World.State != GameState.Playing || World.Winning || World.EndZoom || World.unlocking || World.celebration || World.Transitioning)
+			return false;
+		if (World.InHub() && World.FirstLevelSinceStartup && Draw.TitleT < 1f)
+			return false;
+		if (World.multiPlayerQueued)
+		{
+			if (!Prefs.allow_skipping_animation)
+				return false;
+			if (player?.ParentLevel is { } level && level.InBounds(player.X, player.Y)
+				&& level.Floors[player.X, player.Y] is { Kind: FloorType.BreakFloor or FloorType.FastTravel or FloorType.GalleryFloor })
+				return false;
+		}
+		return true;
+	}
+
+	/// <summary>
+	/// Finds where the borders of the player's level lead when leaving needs an infinite exit,
+	/// by running each border's move with an invisible dummy that changes nothing.
+	/// </summary>
+	public static void ComputeInfExitPreviews(Block? player)
+	{
+		Draw.infExitPreviews.Clear();
+		var level = player?.ParentLevel;
+		var dummy = World.dummyBlock;
+		if (level == null || dummy == null || level.Width == 0 || level.Height == 0)
+			return;
+		dummy.ParentLevel = level;
+		foreach (var (dx, dy) in new[] { (-1, 0), (0, -1), (0, 1), (1, 0) })
+		{
+			(dummy.X, dummy.Y) = (dx, dy) switch
+			{
+				(0, 1) => (0, level.Height - 1),
+				(1, 0) => (level.Width - 1, 0),
+				_ => (0, 0),
+			};
+			ResetMoveState();
+			InfExitPreviewMode = true;
+			LogThisMove = LogPreviews;
+			Trace("InfExitPreview dx=" + dx + " dy=" + dy);
+			try
+			{
+				AttemptToSlide(dummy, dx, dy);
+			}
+			catch (Exception e) when (e is not OutOfMemoryException)
+			{
+				Logger.Instance.Log("Caught exception when AttemptToSlide(dummyBlock)\n: " + e);
+				dummy.ParentLevel = level;
+			}
+		}
+		dummy.ParentLevel = null;
+		dummy.X = 0;
+		dummy.Y = 0;
+	}
+
+	/// <summary>Records the chain of exit blocks the dummy passed before it needed an infinite exit.</summary>
+	public static void AddInfExitPreview()
+	{
+		if (MoveStack.Count == 0)
+			return;
+		var preview = new InfExitPreview { dx = MoveStack[0].dx, dy = MoveStack[0].dy };
+		foreach (var r in MoveStack)
+			if (r.block == World.dummyBlock && r.moveType == MoveType.Exit && r.fromLevelBlock != null)
+				preview.Chain.Add(r.fromLevelBlock);
+		if (preview.Chain.Count > 0)
+			Draw.infExitPreviews.Add(preview);
+	}
+
+	static void ResetInput()
+	{
+		HeldDirections.Clear();
+		LastDX = LastDY = 0;
+		RepeatTimer = 1000f;
+		RepeatBlocked = true;
+	}
+}
