@@ -1,0 +1,189 @@
+using System.Globalization;
+using Infold.Audio;
+using Infold.Input;
+using Infold.Platform;
+using Infold.Puzzle;
+using Infold.Render;
+using Infold.Services;
+using Infold.Shell;
+using Infold.Tests.Input;
+
+namespace Infold.Tests.Shell;
+
+public sealed class AppButtonsTests
+{
+	int settingsMenus;
+
+	public AppButtonsTests()
+	{
+		TestWorld.Reset();
+		Ads.Reset();
+		Analytics.Reset();
+		MenuEvents.ShowSettingMenuEvent.Subscribe(() => settingsMenus++);
+	}
+
+	static string N(float v) => v.ToString("R", CultureInfo.InvariantCulture);
+
+	/// <summary>A point inside the button, in window pixels from the top left (the rectangles' own frame).</summary>
+	static (float X, float Y) CentreOf(AppButton button, int width = 540, int height = 960)
+	{
+		Devices.Graphics = new RecordingGraphics(width, height);
+		var r = AppButtons.GetButtonRect(button);
+		return (r.X + r.Width / 2f, r.Y + r.Height / 2f);
+	}
+
+	/// <summary>Taps at a point on frame 1 (released on frame 2) and runs four frames.</summary>
+	static InputProbe TapAt(float x, float y, string extra = "") =>
+		InputProbe.Run("1 tap " + N(x) + " " + N(y) + "\n" + extra, 4).Game;
+
+	static AppButton Gameplay(AppButtonKind kind)
+	{
+		AppButtons.SetGameplayButtons();
+		return AppButtons.Buttons.First(b => b.ButtonKind == kind);
+	}
+
+	[Theory]
+	[InlineData(AppButtonKind.Undo, 75.6f, 123.6f, 118.8f, 118.8f)]
+	[InlineData(AppButtonKind.Redo, 210.6f, 123.6f, 118.8f, 118.8f)]
+	[InlineData(AppButtonKind.Reset, 345.6f, 123.6f, 118.8f, 118.8f)]
+	[InlineData(AppButtonKind.Skip, 615.6f, 123.6f, 118.8f, 118.8f)]
+	[InlineData(AppButtonKind.Leave, 885.6f, 123.6f, 118.8f, 118.8f)]
+	[InlineData(AppButtonKind.MoveLeft, 75.6f, 123.6f, 118.8f, 118.8f)]
+	[InlineData(AppButtonKind.Ok, 75.6f, 123.6f, 118.8f, 118.8f)]
+	// The start text is its label's length times the font size wide ("Control_StartGame" is 17 long).
+	[InlineData(AppButtonKind.Text, 200f, 1420f, 680f, 40f)]
+	public void Buttons_sit_where_the_screen_size_puts_them(AppButtonKind kind, float x, float y, float width, float height)
+	{
+		Devices.Graphics = new RecordingGraphics(1080, 2400);
+		var button = kind == AppButtonKind.Text
+			? new AppButton(kind, AppButtons.StartGameLabel, AppButtonAction.StartGame)
+			: new AppButton(kind);
+
+		var r = AppButtons.GetButtonRect(button);
+
+		Assert.Equal(x, r.X, 3);
+		Assert.Equal(y, r.Y, 3);
+		Assert.Equal(width, r.Width, 3);
+		Assert.Equal(height, r.Height, 3);
+	}
+
+	[Fact]
+	public void The_lists_hold_their_buttons_and_the_start_text_never_replaces_a_list()
+	{
+		AppButtons.SetStartButtonOnly();
+		Assert.Equal([AppButtonKind.Text], AppButtons.Buttons.Select(b => b.ButtonKind));
+
+		AppButtons.SetGameplayButtons();
+		AppButtons.SetStartButtonOnly();
+		Assert.Equal(
+			[AppButtonKind.Undo, AppButtonKind.Redo, AppButtonKind.Reset, AppButtonKind.Leave, AppButtonKind.Text],
+			AppButtons.Buttons.Select(b => b.ButtonKind));
+		Assert.Equal(AppButtonAction.StartGame, AppButtons.Buttons[4].ButtonAction);
+	}
+
+	public static TheoryData<AppButtonKind, bool, string, int, int, int, int> Releases => new()
+	{
+		// kind, on the title camera, flags of the release frame, clicks, ads, settings menus, start-game reports
+		{ AppButtonKind.Undo, false, "Undo+", 1, 0, 0, 0 },
+		{ AppButtonKind.Redo, false, "Redo+", 1, 0, 0, 0 },
+		{ AppButtonKind.Reset, false, "Restart+", 1, 1, 0, 0 },
+		{ AppButtonKind.Leave, false, "", 1, 0, 1, 0 },
+		{ AppButtonKind.Text, false, "", 0, 0, 0, 0 },
+		{ AppButtonKind.Undo, true, "", 0, 0, 0, 0 },
+		{ AppButtonKind.Redo, true, "", 0, 0, 0, 0 },
+		{ AppButtonKind.Reset, true, "", 0, 0, 0, 0 },
+		{ AppButtonKind.Leave, true, "", 0, 0, 0, 0 },
+		{ AppButtonKind.Text, true, "Submit+", 0, 0, 0, 1 },
+	};
+
+	[Theory]
+	[MemberData(nameof(Releases))]
+	public void Releasing_a_gameplay_button_does_its_one_thing_for_one_frame(
+		AppButtonKind kind, bool title, string flags, int clicks, int ads, int menus, int startGames)
+	{
+		var button = Gameplay(kind);
+		var (x, y) = CentreOf(button);
+		if (title)
+			Draw.CameraMode = CameraModeKind.Title;
+
+		var game = TapAt(x, y);
+
+		// Pressed through the release frame's update and drawing, and let go after it.
+		Assert.Equal(["", "", flags, ""], game.Updates);
+		Assert.Equal(["", "", flags, ""], game.Draws);
+		Assert.Equal(clicks, AudioManager.SoundRequestCount(AudioID.ButtonClick));
+		Assert.Equal(ads, Ads.InterstitialRequests);
+		Assert.Equal(menus, settingsMenus);
+		Assert.Equal(startGames, Analytics.InterfaceEventCount("StartGame"));
+		if (ads > 0)
+			Assert.Equal(("Reset", "Reset"), Ads.LastInterstitial);
+		// The title camera skips the row entirely: not even the hover changes.
+		Assert.Equal(!title || kind == AppButtonKind.Text, button.Hovered);
+	}
+
+	[Fact]
+	public void Only_the_nearest_of_overlapping_move_buttons_takes_the_touch()
+	{
+		AppButtons.Buttons.AddRange([new AppButton(AppButtonKind.MoveUp), new AppButton(AppButtonKind.MoveRight)]);
+		Devices.Graphics = new RecordingGraphics(540, 960);
+		var r = AppButtons.GetButtonRect(AppButtons.Buttons[0]);
+
+		// Outside the square but inside its doubled hit area.
+		var game = TapAt(r.X - r.Width / 4f, r.Y + r.Height / 2f);
+
+		Assert.Equal(["", "", "Up", ""], game.Updates);
+		// The touch stays where it was lifted, so the hover stays too, on the first button only.
+		Assert.True(AppButtons.Buttons[0].Hovered);
+		Assert.False(AppButtons.Buttons[1].Hovered);
+	}
+
+	[Fact]
+	public void The_edges_of_a_button_are_outside_it()
+	{
+		var button = Gameplay(AppButtonKind.Undo);
+		Devices.Graphics = new RecordingGraphics(540, 960);
+		var r = AppButtons.GetButtonRect(button);
+		var middle = r.Y + r.Height / 2f;
+
+		Assert.Equal(["", "", "", ""], TapAt(r.X, middle).Updates);
+		Assert.Equal(["", "", "Undo+", ""], TapAt(MathF.BitIncrement(r.X), middle).Updates);
+	}
+
+	[Fact]
+	public void Text_and_ok_buttons_press_their_keys()
+	{
+		AppButtons.Buttons.AddRange([new AppButton(AppButtonKind.Text, "Menu", AppButtonAction.Menu), new AppButton(AppButtonKind.Ok)]);
+		var (x, y) = CentreOf(AppButtons.Buttons[0]);
+
+		// Both share the base square, so one release goes to both.
+		var game = TapAt(x, y);
+
+		Assert.Equal(["", "", "Pause+ Submit+", ""], game.Updates);
+		Assert.Equal(1, settingsMenus);
+	}
+
+	[Fact]
+	public void With_no_buttons_a_tap_changes_nothing()
+	{
+		InputState.PressedButtonIndex = 3;
+
+		var game = TapAt(67f, 86f);
+
+		Assert.All(game.Updates, u => Assert.Equal("", u));
+		Assert.Equal(3, InputState.PressedButtonIndex);
+		Assert.Equal(0, AudioManager.SoundRequestCount(AudioID.ButtonClick));
+	}
+
+	[Fact]
+	public void A_swipe_that_ends_on_a_button_both_moves_and_presses_it()
+	{
+		var (x, y) = CentreOf(Gameplay(AppButtonKind.Undo));
+
+		var game = InputProbe.Run("1 drag 300 600 " + N(x) + " " + N(y) + " 3", 6).Game;
+
+		Assert.Equal(["", "", "", "", "Up+ Undo+", ""], game.Updates);
+		// The swipe is let go after the update, the button's press after the drawing.
+		Assert.Equal(["", "", "", "", "Undo+", ""], game.Draws);
+		Assert.Equal(1, AudioManager.SoundRequestCount(AudioID.ButtonClick));
+	}
+}
