@@ -10,13 +10,14 @@ public static partial class MoveResolver
 	{
 		if (InfExitPreviewMode)
 			return;
-		if (block.IsPlayer && level.Floors[x, y] is { Kind: FloorType.LevelPortal, Available: true } portal)
+		if (block == Interloper)
+			BumpRestOfMove = true;
+		// A bumping player stays where it is, so only a real move onto a portal jumps.
+		if (!BumpRestOfMove && block.IsPlayer && level.Floors[x, y] is { Kind: FloorType.LevelPortal, Available: true } portal)
 		{
 			StartPortalTransition(block, portal, x, y, dx, dy);
 			return;
 		}
-		if (block == Interloper)
-			BumpRestOfMove = true;
 
 		var turn = UndoManager.CurrentTurn;
 		if (BumpRestOfMove)

@@ -71,12 +71,6 @@ public static class AppButtons
 		return square with { X = square.X + column * step };
 	}
 
-	/// <summary>The held undo and redo repeat, each Playing frame.</summary>
-	public static void UpdateHeldUndo() { }
-
-	/// <summary>The restart key during a portal transition cancels the transition.</summary>
-	public static void CancelTransition() { }
-
 	public static void Reset()
 	{
 		Buttons.Clear();
