@@ -88,8 +88,7 @@ public sealed class WindowTests : IClassFixture<VirtualScreen>, IDisposable
 
 		Assert.True(run.ExitCode == 0, run.ToString());
 		var png = PngReader.Load(shot);
-		// The level's name is written across the top, and the player is drawn in its pink.
-		AssertInk(png, 16, 40, p => p.R > 180 && p.G > 180 && p.B > 180, "title row", minShapes: 2, minSpan: 20);
+		// The player is drawn in its pink.
 		var pink = 0;
 		for (var y = 0; y < png.Height; y++)
 			for (var x = 0; x < png.Width; x++)

@@ -1,5 +1,6 @@
 using Infold.Platform;
 using Infold.Puzzle;
+using Infold.Render;
 
 namespace Infold.Tests.Puzzle;
 
@@ -66,12 +67,13 @@ public sealed class WorldTests
 	}
 
 	[Fact]
-	public void A_start_level_is_loaded_after_the_hub_and_its_name_drawn()
+	public void A_start_level_is_loaded_after_the_hub_and_drawn_around_the_player()
 	{
 		var host = StartWorld("clone").Run(1);
 
 		Assert.Equal("clone", World.currentLevelName);
-		Assert.Contains(host.Graphics.Texts, t => t.Text == "clone");
+		Assert.Same(World.playerBlocks[0].ParentLevel, Draw.FocusBlock?.SubLevel);
+		Assert.NotEmpty(host.Graphics.Quads);
 	}
 
 	[Fact]

@@ -1,0 +1,479 @@
+using Infold.Platform;
+using Infold.Puzzle;
+using Infold.Settings;
+using Infold.Shell;
+
+namespace Infold.Render;
+
+/// <summary>
+/// The whole frame. The puzzle is a tree of levels that may hold themselves, so nothing is drawn
+/// one level at a time: the walk picks a focus block, steps a few levels outward from it, and
+/// seeds one draw item with the outermost block reached; the items then draw inward by themselves
+/// until cells get smaller than a pixel or the depth runs out.
+/// </summary>
+public static partial class Draw
+{
+	/// <summary>A level's inside is drawn only while its cells are at least this many pixels.</summary>
+	public static float minCellPixels = 1f;
+
+	public static float minParticlePixels;
+
+	/// <summary>Items deeper than this draw no particles or ghosts and skip moving blocks; -1 for none.</summary>
+	public static int simpleDepth = -1;
+
+	public static bool hideEffect13;
+
+	/// <summary>How many levels the walk goes outward from the focus block.</summary>
+	public static int outwardSteps = 3;
+
+	/// <summary>Blocks drawn this frame.</summary>
+	public static int blocksDrawn;
+
+	/// <summary>The focus rectangle of the last frame: centre and size in pixels.</summary>
+	public static double blockXLast, blockYLast, blockWLast, blockHLast;
+
+	/// <summary>The rectangle of the main seed this frame, which the previews clip against.</summary>
+	static double seedX, seedY, seedW, seedH;
+
+	public static void DrawEverything()
+	{
+		var g = Devices.Graphics;
+		screenWidth = g.ScreenWidth;
+		screenHeight = g.ScreenHeight;
+		// A window shrunk to nothing has nowhere to draw, and the size rules would divide by zero.
+		if (screenWidth <= 0 || screenHeight <= 0)
+			return;
+		if (World.State == GameState.Initializing)
+			return;
+		EnsureTextures();
+		FillScreen(_backgroundColor, Material.Background);
+		DrawLevels();
+		DrawButtons();
+
+		var a = 0f;
+		if (World.initFadeLength > 0f && World.PostInitializingT < World.initFadeLength)
+			a = (1f - World.PostInitializingT / World.initFadeLength) * 0.5f * 1.1f;
+		if (World.PostCreditsFadeT > 0f)
+			a = World.PostCreditsFadeT * 0.5f;
+		if (a > 0f)
+			FillScreen(new Rgba(0f, 0f, 0f, a));
+	}
+
+	static void FillScreen(Rgba color, Material material = Material.Tint2x)
+	{
+		var saved = clipOn;
+		clipOn = false;
+		if (material == Material.Tint2x)
+		{
+			SetDrawRect(0, 0, screenWidth, screenHeight);
+			DrawTexturedRect(FullWhiteTex, color);
+		}
+		else
+			Devices.Graphics.DrawQuad(FullWhiteTex, new RectInt(0, 0, screenWidth, screenHeight), RectF.Unit,
+				new Tint(color.R, color.G, color.B, Math.Min(1f, color.A * 2f)), material);
+		clipOn = saved;
+	}
+
+	static bool InPlayView() =>
+		World.State is GameState.Playing or GameState.Paused && !World.EndZoom && !World.ScreenshottingBlocks;
+
+	public static void DrawLevels()
+	{
+		blocksDrawn = texturedDraws = thumbnailLoads = itemsProcessed = 0;
+		ClearDrawItems();
+		ClearClip();
+		if (World.State == GameState.Paused && PauseMenu.Page == MenuPage.LanguageStartup)
+			return;
+		SetFrameLimits();
+
+		if (DrawStyle == DrawStyleKind.GRID && InPlayView())
+		{
+			DrawGridView();
+			DimWhenPaused();
+			return;
+		}
+
+		var transit = (DrawItem?)null;
+		var focus = ChooseFocusBlock(ref transit);
+		if (focus == null)
+		{
+			Logger.Instance.Log("FocusBlock is null");
+			return;
+		}
+		FocusBlock = focus;
+		ComputeFocusRect(focus, out var x, out var y, out var w, out var h, out var logoAlpha);
+		blockXLast = x;
+		blockYLast = y;
+		blockWLast = w;
+		blockHLast = h;
+		var flip = FlipH ^ (World.InspectBlock != null && World.InspectFlipH);
+		if (transit is { } t0)
+			transit = t0 with { X = x, Y = y, W = w, H = h, BaseW = w, BaseH = h, Flip = flip };
+
+		var seed = WalkOutward(focus, ref x, ref y, ref w, ref h, ref flip, out var depth, ref transit);
+		seedX = x;
+		seedY = y;
+		seedW = w;
+		seedH = h;
+
+		var transitActive = transit != null && World.State == GameState.Playing && !Prefs.instant_zoom
+			&& (World.AnyBlockMoving || (CameraMode == CameraModeKind.Title && !SaveSlots.IsSaveEmpty()));
+		var cameraT = CameraMode == CameraModeKind.Title ? TitleT : CameraFraction();
+		if (World.State is not (GameState.Paused or GameState.Credits) && DrawStyle != DrawStyleKind.QUICK_ANIM
+			&& !(transitActive && cameraT < 0.5f))
+			DrawInfExitPreviews(focus, flip);
+
+		// The break and show screens, which hide the scene behind their own fades, are not part of the game yet.
+		{
+			var item = new DrawItem
+			{
+				Kind = DrawItemKind.BlockBacking,
+				Block = seed,
+				X = x,
+				Y = y,
+				W = w,
+				H = h,
+				BaseW = w,
+				BaseH = h,
+				Flip = flip,
+				Depth = depth,
+			};
+			if (World.State is GameState.Paused or GameState.Credits or GameState.Break)
+				ClipItemToOwnRect(ref item);
+			EnqueueDrawItem(DrawLayer.Block, item);
+			RunItemLoop();
+		}
+
+		if (logoAlpha > 0f)
+		{
+			var hh = h * 800 / 409;
+			var ww = w * 800 / 409 * 2.5;
+			SetDrawRect(x - ww / 2 - ww * 485 / 2000, y - hh / 2 - hh * 129 / 800 - 1, ww, hh);
+			DrawTexturedRect(TitleTex, new Rgba(0.5f, 0.5f, 0.5f, logoAlpha));
+		}
+
+		if (transitActive && transit is { } copy)
+		{
+			var k = cameraT < 0.45f ? cameraT / 0.45f : cameraT < 0.55f ? 1f : cameraT < 1f ? 1f - (cameraT - 0.55f) / 0.45f : 0f;
+			FillScreen(new Rgba(0f, 0f, 0f, 0.5f * MathUtil.Clamp01(k)));
+			EnqueueDrawItem(DrawLayer.Block, copy with { InTransition = true });
+			RunItemLoop();
+		}
+		DimWhenPaused();
+	}
+
+	static void DimWhenPaused()
+	{
+		if (DrawStyle is DrawStyleKind.QUICK_ANIM or DrawStyleKind.GRID && World.State == GameState.Paused)
+			FillScreen(new Rgba(0f, 0f, 0f, 0.32f));
+	}
+
+	/// <summary>The per-frame size limits and how far out the walk goes, with the levels that need their own.</summary>
+	static void SetFrameLimits()
+	{
+		float min = Math.Min(screenWidth, screenHeight);
+		minCellPixels = Math.Max(1f, min * 0.0005f);
+		minParticlePixels = min * 0.0005f;
+		simpleDepth = -1;
+		hideEffect13 = false;
+		outwardSteps = 3;
+		var name = World.currentLevelName;
+		switch (name)
+		{
+			case "3by3_fun_clone_heist":
+				minCellPixels = min * 0.013f;
+				minParticlePixels = min * 0.01f;
+				simpleDepth = 2;
+				break;
+			case "infenter_zone_v2":
+				minCellPixels = min * 0.009f;
+				break;
+			case "iii":
+				minCellPixels = minParticlePixels = min * 0.003f;
+				hideEffect13 = true;
+				break;
+		}
+		minCellPixels = Math.Max(1f, minCellPixels);
+		if (World.InHub() && World.playerBlocks.Count > 0 && World.playerBlocks[0].ParentLevel?.AreaName is "Area_Reception" or "Area_MultiInfinite")
+			outwardSteps = 4;
+		if ((World.State is GameState.Paused or GameState.Credits || (CameraMode == CameraModeKind.Title && TitleT < 0.5f))
+			&& DrawStyle != DrawStyleKind.QUICK_ANIM)
+			outwardSteps = 0;
+		if (World.State is GameState.FastTravel or GameState.Gallery)
+			outwardSteps = 0;
+		if (name is "rescue" or "zoom_out_anim" or "zoom_in_anim" && World.State != GameState.Paused)
+			outwardSteps = 4;
+		if (name == "1by1_stack" && World.State == GameState.Playing)
+			outwardSteps = 10;
+		if (World.trailerEnd && World.trailerEndFlashCount >= 16)
+			outwardSteps = 0;
+	}
+
+	static Block? Player => World.playerBlocks.Count > 0 ? World.playerBlocks[0] : null;
+
+	static bool CameraFollowsMove() => World.AnyBlockMoving && CameraMovedThisTurn && !Prefs.instant_zoom;
+
+	/// <summary>The block the camera is centred on, by the first rule that applies.</summary>
+	static Block? ChooseFocusBlock(ref DrawItem? transit)
+	{
+		var player = Player;
+		if (World.trailerEnd && player != null)
+			return player;
+		if (World.InspectBlock != null)
+			return World.InspectBlock;
+		if (CameraMode == CameraModeKind.PerpetualZoomOut && ZoomOutAnimFocusBlock != null)
+			return ZoomOutAnimFocusBlock;
+		if (CameraMode == CameraModeKind.SpecificBlock)
+			return World.blocks.FirstOrDefault(b => b.SpecialEffect == 1);
+		if (World.playerBlocks.Count > 1 && MultiplePlayerFocusBlock != null)
+			return MultiplePlayerFocusBlock;
+		if (DrawStyle == DrawStyleKind.QUICK_ANIM && player != null)
+			return player;
+		if (World.State == GameState.Credits && !World.CreditsFromPause && ZoomOutAnimFocusBlock != null)
+			return ZoomOutAnimFocusBlock;
+		var home = player?.ParentLevel?.MainBlockOrNull;
+		if (player != null && CameraFollowsMove() && player.EnteredBlocks is { Length: > 0 } entered
+			&& entered[0].SubLevel == player.ParentLevel && entered[0] != home)
+		{
+			var e = entered[0];
+			transit = new DrawItem { Kind = DrawItemKind.BlockBacking, Block = e };
+			return AnimFraction(player) < 0.5f && World.State == GameState.Playing ? e : home;
+		}
+		// With no player, or a player outside every level, the picture falls back to the first level.
+		return home ?? (World.levels.Count > 0 ? World.levels[0].MainBlockOrNull : null);
+	}
+
+	static float AnimFraction(Block b) => b.AnimLength > 0f ? b.AnimT / b.AnimLength : 1f;
+
+	/// <summary>
+	/// Steps outward from the focus block through the levels that hold it, turning its rectangle
+	/// into theirs, and gives back the outermost block reached with its depth (0 or less).
+	/// </summary>
+	static Block WalkOutward(Block focus, ref double x, ref double y, ref double w, ref double h, ref bool flip, out int depth, ref DrawItem? transit)
+	{
+		var p = focus;
+		depth = 0;
+		var visited = new List<Block>();
+		var player = Player;
+		for (var step = 0; step < outwardSteps; step++)
+		{
+			var level = p.ParentLevel;
+			if (level == null || (World.EndZoom && p.SubLevel?.AreaName == "Area_Intro"))
+				break;
+			visited.Add(p);
+			ContainingLevelRect(p, ref x, ref y, ref w, ref h, ref flip);
+			depth--;
+			var main = level.MainBlockOrNull;
+			Block? next = null;
+			var matched = false;
+			for (var k = 0; k < visited.Count; k++)
+			{
+				var j = step - k;
+				if (visited[k].EnteredBlocks is { } list && j >= 0 && list.Length > j && list[j].SubLevel == level && list[j] != main)
+				{
+					matched = true;
+					var s = list[j];
+					next = AnimFraction(visited[k]) < 0.5f ? s : main;
+					transit ??= new DrawItem { Kind = DrawItemKind.BlockBacking, Block = s, X = x, Y = y, W = w, H = h, BaseW = w, BaseH = h, Flip = flip, Depth = depth };
+				}
+			}
+			if (!matched && player != null && CameraFollowsMove() && player.EnteredBlocks is { } pl && pl.Length > step + 1
+				&& pl[step + 1].SubLevel == level && pl[step + 1] != main)
+			{
+				matched = true;
+				var s = pl[step + 1];
+				next = AnimFraction(player) < 0.5f ? s : main;
+				transit ??= new DrawItem { Kind = DrawItemKind.BlockBacking, Block = s, X = x, Y = y, W = w, H = h, BaseW = w, BaseH = h, Flip = flip, Depth = depth };
+			}
+			if (!matched)
+				next = main;
+			if (next == null)
+				break;
+			p = next;
+		}
+		return p;
+	}
+
+	/// <summary>
+	/// Turns the rectangle a block is drawn at into the rectangle of the level holding it, and
+	/// the flip into that level's. Row 0 is a level's bottom row; the screen's y grows downward.
+	/// </summary>
+	public static void ContainingLevelRect(Block block, ref double x, ref double y, ref double w, ref double h, ref bool flip)
+	{
+		var level = block.ParentLevel;
+		if (level == null)
+			return;
+		double sx = block.ScaleX, sy = block.ScaleY, ox = block.OffsetX, oy = block.OffsetY;
+		double bx = block.X, by = block.Y;
+		int cols = level.Width, rows = level.Height;
+		w /= sx == 0 ? 1 : sx;
+		h /= sy == 0 ? 1 : sy;
+		flip ^= block.FlipH;
+		if (flip)
+		{
+			bx = cols - 1 - bx;
+			ox = -ox;
+		}
+		x -= w * (ox + bx - (cols - 1) * 0.5);
+		y += h * ((by - (rows - 1) * 0.5) - oy);
+		w *= cols;
+		h *= rows;
+	}
+
+	/// <summary>Beyond the edge an infinite exit leaves by, the level it leads out to, dimmed.</summary>
+	static void DrawInfExitPreviews(Block focus, bool startFlip)
+	{
+		foreach (var preview in infExitPreviews)
+		{
+			if (preview.Chain.Count == 0)
+				continue;
+			var p = preview.Chain[0];
+			ComputeFocusRect(focus, out var x, out var y, out var w, out var h, out _);
+			var flip = startFlip;
+			var depth = 0;
+			var next = 1;
+			for (var step = 0; step < outwardSteps; step++)
+			{
+				var level = p.ParentLevel;
+				if (level == null)
+					break;
+				ContainingLevelRect(p, ref x, ref y, ref w, ref h, ref flip);
+				depth--;
+				if (next < preview.Chain.Count)
+				{
+					p = preview.Chain[next++];
+					if (p.SubLevel != level)
+						Logger.Instance.Log("Inf exit preview outward traversal SubLevels didn't match. This should not happen.");
+				}
+				else if (level.MainBlockOrNull is { } main)
+					p = main;
+				else
+					break;
+			}
+			var item = new DrawItem { Kind = DrawItemKind.BlockBacking, Block = p, X = x, Y = y, W = w, H = h, BaseW = w, BaseH = h, Flip = flip, Depth = depth, HasClip = true };
+			var side = preview.dx * (flip ? -1 : 1);
+			double cx0 = 0, cy0 = 0, cx1 = screenWidth, cy1 = screenHeight;
+			if (preview.dy == -1)
+				cy0 = seedY + seedH / 2;
+			else if (preview.dy == 1)
+				cy1 = seedY - seedH / 2;
+			else if (side == -1)
+				cx1 = seedX - seedW / 2;
+			else if (side == 1)
+				cx0 = seedX + seedW / 2;
+			item.ClipX = cx0;
+			item.ClipY = cy0;
+			item.ClipW = cx1 - cx0;
+			item.ClipH = cy1 - cy0;
+			if (item.ClipW <= 0 || item.ClipH <= 0)
+				continue;
+			EnqueueDrawItem(DrawLayer.Block, item);
+			RunItemLoop();
+			SetClip(cx0, cy0, cx1 - cx0, cy1 - cy0);
+			SetDrawRect(cx0, cy0, cx1 - cx0, cy1 - cy0);
+			DrawTexturedRect(FullWhiteTex, new Rgba(0f, 0f, 0f, 0.2f));
+			ClearClip();
+		}
+	}
+
+	/// <summary>Every level of the puzzle side by side in equal squares.</summary>
+	static void DrawGridView()
+	{
+		var levels = CollectViewLevels();
+		var n = levels.Count;
+		if (n == 0)
+			return;
+		double aw = screenWidth * 0.95, ah = screenHeight * 0.95;
+		int columns = 1;
+		var best = 0.0;
+		for (var c = 1; c <= n; c++)
+		{
+			var r = (n + c - 1) / c;
+			var cell = Math.Min(aw / c, ah / r);
+			if (cell > best)
+			{
+				best = cell;
+				columns = c;
+			}
+		}
+		var rowsCount = (n + columns - 1) / columns;
+		var left = screenWidth / 2.0 - columns * best / 2;
+		var top = screenHeight / 2.0 - rowsCount * best / 2;
+		for (var k = 0; k < n; k++)
+		{
+			if (levels[k].MainBlockOrNull is not { } main)
+				continue;
+			var item = new DrawItem
+			{
+				Kind = DrawItemKind.BlockBacking,
+				Block = main,
+				X = left + (k % columns + 0.5) * best,
+				Y = top + (k / columns + 0.5) * best,
+				W = best * 0.8,
+				H = best * 0.8,
+				BaseW = best * 0.8,
+				BaseH = best * 0.8,
+			};
+			ClipItemToOwnRect(ref item);
+			EnqueueDrawItem(DrawLayer.Block, item);
+			RunItemLoop();
+		}
+	}
+
+	/// <summary>The levels the flat views show, in order.</summary>
+	public static List<Level> CollectViewLevels()
+	{
+		var save = SaveSlots.Current;
+		var kept = new List<Level>();
+		foreach (var level in World.levels)
+		{
+			var main = level.MainBlockOrNull;
+			if (level.FilledWithWalls)
+				continue;
+			if (World.LevelIsInfZone(level) && (!World.WentToInfZone || level.BlockList.Count <= 1))
+				continue;
+			if (main?.SpecialEffect == 11)
+				continue;
+			if (World.InHub() && !save.unlock_puzzles && !save.nexus_unlocked && !level.HasAvailablePortal)
+				continue;
+			if (World.currentLevelName == "no_walls_seven" && main?.BaseSat == 0f)
+				continue;
+			kept.Add(level);
+		}
+		if (!World.InHub())
+			kept.Sort((a, b) => b.Width.CompareTo(a.Width));
+		return kept;
+	}
+
+	/// <summary>The title screen's start text; the picture buttons of the phone are not drawn on the desktop.</summary>
+	static void DrawButtons()
+	{
+		foreach (var button in AppButtons.Buttons)
+		{
+			if (button.ButtonKind != AppButtonKind.Text || CameraMode != CameraModeKind.Title)
+				continue;
+			if (World.trailerEnd && button.ButtonAction == AppButtonAction.StartGame)
+				continue;
+			var r = AppButtons.GetButtonRect(button);
+			var glow = AppButtons.StartButtonGlow;
+			var alpha = button.Held ? 0.09f : button.Hovered ? 0.2f : 0.13f;
+			FaintGreyTint = FaintGreyTint with { A = alpha * glow };
+			SetDrawRect(r.X, r.Y, r.Width, r.Height);
+			DrawTexturedRect(FullWhiteTex, FaintGreyTint);
+			var textAlpha = World.PostInitializingT < World.initFadeLength ? 1f : 1f - 11f * MathUtil.Clamp01(TitleT);
+			DrawText(Lookup(button.LabelKey), r.X, r.Y, r.Width, r.Height, new Rgba(1f, 1f, 1f, textAlpha), (int)r.Height);
+		}
+	}
+
+	static partial void ResetFrame()
+	{
+		minCellPixels = 1f;
+		minParticlePixels = 0f;
+		simpleDepth = -1;
+		hideEffect13 = false;
+		outwardSteps = 3;
+		blocksDrawn = 0;
+		blockXLast = blockYLast = blockWLast = blockHLast = 0;
+		seedX = seedY = seedW = seedH = 0;
+	}
+}
