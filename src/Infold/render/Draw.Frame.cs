@@ -140,8 +140,20 @@ public static partial class Draw
 			};
 			if (World.State is GameState.Paused or GameState.Credits or GameState.Break)
 				ClipItemToOwnRect(ref item);
-			EnqueueDrawItem(DrawLayer.Block, item);
-			RunItemLoop();
+			if (seed.SubLevel == null)
+			{
+				// A focus that shows no level (a lone player block) is drawn as what it is: a wall with its face.
+				ApplyItemClip(item);
+				DrawWall((float)x, (float)y, (float)w, (float)h, seed, flip, ComputeWallColor(seed, SizeMeasure(w, h), depth, false));
+				if (seed.IsPlayer || seed.Possessable)
+					DrawFace((float)x, (float)y, (float)w, (float)h, seed, false, flip, false);
+				ClearClip();
+			}
+			else
+			{
+				EnqueueDrawItem(DrawLayer.Block, item);
+				RunItemLoop();
+			}
 		}
 
 		if (logoAlpha > 0f)

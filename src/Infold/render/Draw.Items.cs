@@ -67,10 +67,14 @@ public static partial class Draw
 		}
 	}
 
+	/// <summary>Sees every item that is processed; tests and the bench watch the walk through it.</summary>
+	internal static Action<DrawItem>? ItemProcessed;
+
 	public static void ProcessDrawItem(DrawItem item)
 	{
 		if (item.Depth > MaxItemDepth)
 			return;
+		ItemProcessed?.Invoke(item);
 		var b = item.Block;
 		if (item.Kind == DrawItemKind.BlockBacking && item.Depth == 1 && b is { IsPlayer: true }
 			&& World.State is GameState.Break or GameState.FastTravel)
