@@ -294,7 +294,8 @@ public static partial class World
 	public static void ResetShowMode()
 	{
 		ShowModeIdleTime = 0f;
-		Prefs.Reset();
+		Prefs.SetDefaultPrefs();
+		Prefs.SavePrefs();
 		SaveSlots.Current = new SaveData();
 		SaveSlots.LoadCurrentSlot();
 		GoToSaveFilesStartupLevel();

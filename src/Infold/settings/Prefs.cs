@@ -1,8 +1,14 @@
+using System.Globalization;
+using System.Text;
+using Infold.Input;
+using Infold.Platform;
+using Infold.Puzzle;
+
 namespace Infold.Settings;
 
 /// <summary>
-/// The player's settings. The values live in memory with their defaults until the preferences
-/// file is read and written here.
+/// The player's settings, kept in "prefs.txt" in the data folder: read once before first use
+/// and written whole, atomically, after every change.
 /// </summary>
 public static class Prefs
 {
@@ -22,9 +28,33 @@ public static class Prefs
 	/// <summary>A language code, or "Default" before the player has chosen one.</summary>
 	public static string language = "EN";
 
-	static Prefs() => Reset();
+	/// <summary>
+	/// The display's vertical-sync count and full-screen flag, kept so the file keeps them. The
+	/// desktop window sets neither from here: it opens in a window at the refresh rate it has.
+	/// </summary>
+	public static int vsync = 1;
 
-	public static void Reset()
+	public static bool fullscreen = true;
+
+	/// <summary>The language codes the game has texts for.</summary>
+	public static readonly string[] LanguageCodes = { "EN", "ZHCN", "FR", "DE", "IT", "JA", "KO", "PTBR", "RU", "ES" };
+
+	public const int MaxMoveDelay = 501;
+
+	static bool loaded;
+
+	public static string PrefsPath() => Storage.PathFor(World.Demo ? "prefs_demo.txt" : "prefs.txt");
+
+	/// <summary>Reads the file the first time a caller needs the settings; start-up calls it.</summary>
+	public static void EnsureLoaded()
+	{
+		if (loaded)
+			return;
+		loaded = true;
+		LoadPrefs();
+	}
+
+	public static void SetDefaultPrefs()
 	{
 		grid = true;
 		music_volume = 85;
@@ -38,6 +68,164 @@ public static class Prefs
 		disable_particles = false;
 		disable_inspect = false;
 		disable_eye_movement = false;
+		language = SystemLanguage(CultureInfo.CurrentUICulture);
+		vsync = 1;
+		fullscreen = true;
+	}
+
+	/// <summary>The language a new player starts in, from the system's own.</summary>
+	public static string SystemLanguage(CultureInfo culture) => culture.TwoLetterISOLanguageName switch
+	{
+		"zh" => "ZHCN",
+		"fr" => "FR",
+		"de" => "DE",
+		"it" => "IT",
+		"ja" => "JA",
+		"ko" => "KO",
+		"pt" => "PTBR",
+		"ru" => "RU",
+		"es" => "ES",
+		_ => "EN",
+	};
+
+	public static void LoadPrefs()
+	{
+		SetDefaultPrefs();
+		var text = Storage.TryReadText(PrefsPath());
+		if (text == null)
+			return;
+		var lines = text.Replace("\r", "").Split('\n');
+		if (lines[0] is not ("version 9" or "version 10" or "version 11"))
+		{
+			Logger.Instance.Log("Unspported prefs file version: " + lines[0] + ". Using defaults.");
+			SetDefaultPrefs();
+			return;
+		}
+		var overrides = false;
+		foreach (var line in lines.Skip(1))
+		{
+			if (line.Length == 0)
+				continue;
+			if (!overrides && line == "#")
+			{
+				overrides = true;
+				continue;
+			}
+			var fields = line.Split(' ');
+			// A line that cannot be read is skipped; what was read before it stands.
+			try
+			{
+				if (overrides)
+				{
+					if (fields.Length >= 2)
+						InputState.ApplyBindingOverride(fields[0], fields[1]);
+				}
+				else if (fields.Length >= 2)
+					ReadSetting(fields[0], fields[1]);
+			}
+			catch (FormatException)
+			{
+				Logger.Instance.Log("Skipping a preferences line that cannot be read: " + line);
+			}
+			catch (OverflowException)
+			{
+				Logger.Instance.Log("Skipping a preferences line that cannot be read: " + line);
+			}
+		}
+		if (!LanguageCodes.Contains(language))
+			language = "EN";
+		SettingsEvents.VolumeChangedEvent.Raise();
+		SettingsEvents.LanguageChangedEvent.Raise();
+		SettingsEvents.PrefsLoadedEvent.Raise();
+	}
+
+	static bool Bool(string v) => v.ToLowerInvariant() switch
+	{
+		"true" => true,
+		"false" => false,
+		_ => throw new FormatException("not a boolean: " + v),
+	};
+
+	static int Int(string v) => int.Parse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+
+	/// <summary>One setting line. Numbers are held to the ranges the game can use, so a hand-edited file cannot break it.</summary>
+	static void ReadSetting(string key, string value)
+	{
+		switch (key)
+		{
+			case "grid": grid = Bool(value); break;
+			case "music_volume": music_volume = Math.Clamp(Int(value), 0, 100); break;
+			case "sound_volume": sound_volume = Math.Clamp(Int(value), 0, 100); break;
+			case "vibration": vibration = Bool(value); break;
+			case "left_hand": left_hand = Bool(value); break;
+			case "enter_speed_index": enter_speed_index = Math.Clamp(Int(value), 0, 3); break;
+			case "move_delay": move_delay = Math.Clamp(Int(value), 0, MaxMoveDelay); break;
+			case "allow_skipping_animation": allow_skipping_animation = Bool(value); break;
+			case "instant_zoom": instant_zoom = Bool(value); break;
+			case "disable_particles": disable_particles = Bool(value); break;
+			case "disable_inspect": disable_inspect = Bool(value); break;
+			case "disable_eye_movement": disable_eye_movement = Bool(value); break;
+			case "vsync": vsync = Int(value); break;
+			case "fullscreen": fullscreen = Bool(value); break;
+			case "slot": SaveSlots.CurrentSlot = Math.Clamp(Int(value), 0, SaveSlots.NUM_SAVE_SLOTS - 1); break;
+			case "language": language = value; break;
+		}
+	}
+
+	static string B(bool b) => b ? "True" : "False";
+
+	/// <summary>The whole file as it is written.</summary>
+	public static string PrefsText()
+	{
+		var sb = new StringBuilder();
+		void Line(string s) => sb.Append(s).Append('\n');
+		Line("version 11");
+		Line("grid " + B(grid));
+		Line("music_volume " + music_volume.ToString(CultureInfo.InvariantCulture));
+		Line("sound_volume " + sound_volume.ToString(CultureInfo.InvariantCulture));
+		Line("left_hand " + B(left_hand));
+		Line("enter_speed_index " + enter_speed_index.ToString(CultureInfo.InvariantCulture));
+		Line("move_delay " + move_delay.ToString(CultureInfo.InvariantCulture));
+		Line("allow_skipping_animation " + B(allow_skipping_animation));
+		Line("vsync " + vsync.ToString(CultureInfo.InvariantCulture));
+		Line("fullscreen " + B(fullscreen));
+		Line("slot " + SaveSlots.CurrentSlot.ToString(CultureInfo.InvariantCulture));
+		Line("language " + language);
+		Line("instant_zoom " + B(instant_zoom));
+		Line("disable_particles " + B(disable_particles));
+		Line("disable_inspect " + B(disable_inspect));
+		Line("disable_eye_movement " + B(disable_eye_movement));
+		Line("vibration " + B(vibration));
+		Line("#");
+		using var overrides = new StringWriter { NewLine = "\n" };
+		InputState.WriteBindingOverrides(overrides);
+		sb.Append(overrides);
+		return sb.ToString();
+	}
+
+	/// <summary>Writes the whole file: to a temporary file first, so a crash mid-write loses nothing.</summary>
+	public static void SavePrefs()
+	{
+		try
+		{
+			Storage.WriteTextAtomic(PrefsPath(), PrefsText());
+		}
+		catch (IOException e)
+		{
+			Logger.Instance.LogError("could not write the preferences: " + e.Message);
+		}
+		catch (UnauthorizedAccessException e)
+		{
+			Logger.Instance.LogError("could not write the preferences: " + e.Message);
+		}
+		SettingsEvents.VolumeChangedEvent.Raise();
+	}
+
+	/// <summary>Back to the defaults as if the file had never been read; tests and a fresh start use it.</summary>
+	public static void Reset()
+	{
+		SetDefaultPrefs();
 		language = "EN";
+		loaded = false;
 	}
 }

@@ -9,7 +9,12 @@ public sealed class SaveData
 	public bool unlock_puzzles;
 	public bool randomize;
 	public bool randomize_music;
-	public float playtime;
+
+	/// <summary>Seconds played. A double, so hours of play still add up frame by frame.</summary>
+	public double playtime;
+
 	public bool nexus_unlocked;
+
+	/// <summary>Every catalogue puzzle is won; worked out when the slot is read.</summary>
 	public bool allWon;
 }

@@ -1,39 +1,231 @@
+using System.Globalization;
+using System.Text;
+using Infold.Platform;
 using Infold.Puzzle;
 
 namespace Infold.Settings;
 
 /// <summary>
-/// The player's progress in the current save slot. It is kept in memory for now; the slot
-/// files come with the saving work.
+/// The player's progress in one of four save slots, each a small text file "saveN.txt" in the
+/// data folder. The current slot is held in memory and written whole, atomically, when it changes.
+/// A slot with no win never reaches the disk.
 /// </summary>
 public static class SaveSlots
 {
 	public const int NUM_SAVE_SLOTS = 4;
 
+	public const string CustomLevelName = "custom_level";
+
 	public static int CurrentSlot;
 	public static SaveData Current = new();
 
-	public static void LoadCurrentSlot() => Current.allWon = AllLevelsWon();
+	public static string SlotPath(int n) => Storage.PathFor((World.Demo ? "save_demo" : "save") + n.ToString(CultureInfo.InvariantCulture) + ".txt");
 
-	public static void SaveCurrentSlot() { }
+	public static bool IsSaveEmpty() => IsSaveEmpty(Current);
 
-	public static bool IsSaveEmpty() => Current.Won.Count == 0 && Current.Visited.Count == 0;
+	public static bool IsSaveEmpty(SaveData save) => save.Won.Count == 0 && !save.nexus_unlocked;
 
 	public static bool IsLevelWon(string name) => Current.Won.Contains(name);
 
-	public static void MarkLevelVisited(string name) => Current.Visited.Add(name);
+	public static bool IsLevelVisited(string name) => Current.Visited.Contains(name);
 
 	public static void MarkLevelWon(string name)
 	{
+		if (name == CustomLevelName)
+			return;
 		Current.Won.Add(name);
 		Current.Visited.Add(name);
+		SaveCurrentSlot();
+	}
+
+	public static void MarkLevelVisited(string name)
+	{
+		if (name == CustomLevelName)
+			return;
+		if (Current.Visited.Add(name))
+			SaveCurrentSlot();
 	}
 
 	/// <summary>Every catalogue puzzle is won (and there is at least one).</summary>
-	public static bool AllLevelsWon()
+	public static bool AllLevelsWon() => AllLevelsWon(Current);
+
+	public static bool AllLevelsWon(SaveData save)
 	{
 		var names = PuzzleCatalog.puzzleNames;
-		return names.Length > 0 && names.All(Current.Won.Contains);
+		return names.Length > 0 && names.All(save.Won.Contains);
+	}
+
+	public static void LoadCurrentSlot()
+	{
+		Prefs.EnsureLoaded();
+		Current = LoadSlot(CurrentSlot);
+		World.smile = false;
+		World.RecentPuzzle = null;
+	}
+
+	public static SaveData[] LoadAllSlots() => Enumerable.Range(0, NUM_SAVE_SLOTS).Select(LoadSlot).ToArray();
+
+	public static void DeleteSlot(int n)
+	{
+		var path = SlotPath(n);
+		if (File.Exists(path))
+			File.Delete(path);
+	}
+
+	public static void UnlockEverything()
+	{
+		var save = new SaveData { nexus_unlocked = true };
+		foreach (var name in PuzzleCatalog.puzzleNames)
+		{
+			save.Won.Add(name);
+			save.Visited.Add(name);
+		}
+		save.allWon = AllLevelsWon(save);
+		Current = save;
+		SaveCurrentSlot();
+	}
+
+	/// <summary>The slot's progress; an empty one when there is no file or its version is unknown.</summary>
+	public static SaveData LoadSlot(int n)
+	{
+		var text = Storage.TryReadText(SlotPath(n));
+		var save = text == null ? new SaveData() : ParseSave(text);
+		save.allWon = AllLevelsWon(save);
+		return save;
+	}
+
+	static bool ParseBool(string v) => v switch
+	{
+		"0" or "False" => false,
+		"1" or "True" => true,
+		_ => throw new FormatException("Unable to parse bool: " + v),
+	};
+
+	public static SaveData ParseSave(string text)
+	{
+		var save = new SaveData();
+		var lines = text.Replace("\r", "").Split('\n');
+		if (lines[0] is not ("version 4" or "version 5" or "version 6"))
+		{
+			Logger.Instance.Log("Unspported save file version: " + lines[0] + ". Starting a new save file.");
+			return save;
+		}
+		var section = "";
+		foreach (var line in lines.Skip(1))
+		{
+			if (line.Length == 0)
+				continue;
+			if (line.StartsWith("-section ", StringComparison.Ordinal))
+			{
+				section = line["-section ".Length..];
+				continue;
+			}
+			if (line.StartsWith('#'))
+				continue;
+			// A line that cannot be read is skipped and the rest of the file kept.
+			try
+			{
+				ReadSaveLine(save, section, line);
+			}
+			catch (FormatException e)
+			{
+				Logger.Instance.Log("Skipping a save file line that cannot be read (" + e.Message + "): " + line);
+			}
+		}
+		return save;
+	}
+
+	static void ReadSaveLine(SaveData save, string section, string line)
+	{
+		var f = line.Split(' ');
+		switch (section)
+		{
+			case "":
+				if (f.Length < 2)
+					return;
+				switch (f[0])
+				{
+					case "recent_area": save.recent_area = f[1]; break;
+					case "unlock_puzzles": save.unlock_puzzles = ParseBool(f[1]); break;
+					case "randomize": save.randomize = ParseBool(f[1]); break;
+					case "randomize_music": save.randomize_music = ParseBool(f[1]); break;
+					case "nexus_unlocked": save.nexus_unlocked = ParseBool(f[1]); break;
+					case "playtime":
+						var t = double.Parse(f[1], NumberStyles.Float, CultureInfo.InvariantCulture);
+						save.playtime = double.IsFinite(t) && t > 0 ? t : 0;
+						break;
+				}
+				break;
+			case "won":
+				var name = line.Split(',')[0];
+				if (Known(name))
+				{
+					save.Won.Add(name);
+					save.Visited.Add(name);
+				}
+				break;
+			case "levels":
+				if (f.Length < 3 || !Known(f[0]))
+					return;
+				if (ParseBool(f[1]))
+				{
+					save.Won.Add(f[0]);
+					save.Visited.Add(f[0]);
+				}
+				else if (ParseBool(f[2]))
+					save.Visited.Add(f[0]);
+				break;
+		}
+	}
+
+	static bool Known(string name)
+	{
+		if (name != CustomLevelName && PuzzleCatalog.puzzles.ContainsKey(name))
+			return true;
+		Logger.Instance.Log("Unrecognized level name in save file: " + name);
+		return false;
+	}
+
+	/// <summary>The slot file as it is written.</summary>
+	public static string SaveText(SaveData save)
+	{
+		var sb = new StringBuilder();
+		void Line(string s) => sb.Append(s).Append('\n');
+		static string B(bool b) => b ? "1" : "0";
+		Line("version 6");
+		if (World.Demo)
+			Line("demo3");
+		if (save.recent_area != null)
+			Line("recent_area " + save.recent_area);
+		Line("unlock_puzzles " + B(save.unlock_puzzles));
+		Line("randomize " + B(save.randomize));
+		Line("randomize_music " + B(save.randomize_music));
+		Line("playtime " + save.playtime.ToString("R", CultureInfo.InvariantCulture));
+		Line("nexus_unlocked " + B(save.nexus_unlocked));
+		Line("");
+		Line("-section levels");
+		foreach (var name in PuzzleCatalog.puzzleNames)
+			Line(string.Format(CultureInfo.InvariantCulture, "{0} {1} {2}", name, B(save.Won.Contains(name)), B(save.Visited.Contains(name))));
+		return sb.ToString();
+	}
+
+	/// <summary>Writes the current slot, unless it holds no progress worth keeping.</summary>
+	public static void SaveCurrentSlot()
+	{
+		if (Current == null || IsSaveEmpty(Current))
+			return;
+		try
+		{
+			Storage.WriteTextAtomic(SlotPath(CurrentSlot), SaveText(Current));
+		}
+		catch (IOException e)
+		{
+			Logger.Instance.LogError("could not write the save: " + e.Message);
+		}
+		catch (UnauthorizedAccessException e)
+		{
+			Logger.Instance.LogError("could not write the save: " + e.Message);
+		}
 	}
 
 	public static void Reset()

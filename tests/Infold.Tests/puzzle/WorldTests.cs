@@ -23,7 +23,7 @@ public sealed class WorldTests
 		Assert.Equal(GameState.Playing, World.State);
 		Assert.True(World.FirstLevelSinceStartup);
 		Assert.NotEmpty(World.playerBlocks);
-		Assert.True(Directory.Exists(Settings.PauseMenu.RootCustomLevelsDir));
+		Assert.True(Directory.Exists(global::Infold.Settings.PauseMenu.RootCustomLevelsDir));
 
 		host.Run(3);
 		Assert.Equal(3, World.UpdateCount);
