@@ -393,8 +393,10 @@ public static partial class Draw
 	// So: Lit = always shown, MainRoute = thick, ExtraLineA = short end, ExtraLineB = offset start.
 
 	/// <summary>The connection lines from a portal at (x, y), one rectangle per straight run.</summary>
-	public static void DrawFloorLines(Floor floor, double x, double y, double cellW, double cellH, Rgba colourA, Rgba colourB)
+	public static void DrawFloorLines(Floor floor, double x, double y, double cellW, double cellH, Rgba colourA, Rgba colourB, bool flip = false)
 	{
+		// In a mirrored level every step to the right is drawn to the left.
+		var sx = flip ? -1 : 1;
 		if (floor.Lines == null)
 			return;
 		foreach (var line in floor.Lines)
@@ -407,7 +409,7 @@ public static partial class Draw
 			double ox = x, oy = y;
 			if (line.ExtraLineB)
 			{
-				ox += 3 * cellW;
+				ox += sx * 3 * cellW;
 				oy += 2 * cellH;
 			}
 			var width = (int)(cellW * (line.MainRoute ? 0.32 : 0.12));
@@ -416,9 +418,9 @@ public static partial class Draw
 			var padLow = width / 2;
 			var padHigh = width - padLow;
 
-			var xs = line.ExtraLineB ? ox + 0.57 * cellW : ox;
+			var xs = line.ExtraLineB ? ox + sx * 0.57 * cellW : ox;
 			var ys = oy;
-			var xe = ox + line.DX * cellW - (line.ExtraLineA ? 0.57 * cellW : 0);
+			var xe = ox + sx * (line.DX * cellW - (line.ExtraLineA ? 0.57 * cellW : 0));
 			var ye = oy - line.DY * cellH;
 			switch (line.Shape)
 			{
@@ -435,7 +437,7 @@ public static partial class Draw
 					break;
 				case LineShape.HorizFirstS:
 				{
-					var xm = ox + Math.Sign(line.DX) * cellW;
+					var xm = ox + sx * Math.Sign(line.DX) * cellW;
 					DrawFloorTile(xs, ys, xm, ys, padLow, padHigh, colour, false);
 					DrawFloorTile(xm, ye, xe, ye, padLow, padHigh, colour, false);
 					if (line.DY != 0)

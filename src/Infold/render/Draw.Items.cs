@@ -114,7 +114,7 @@ public static partial class Draw
 			for (var pass = 0; pass < 2; pass++)
 				foreach (var floor in s.FloorList)
 					if (floor.Kind == FloorType.LevelPortal && floor.Lines is { Length: > 0 })
-						DrawFloorLines(floor, CellCentreX(left, cw, floor.X, cols, item.Flip), bottom - ch * (floor.Y + 0.5), cw, ch, bright, dark);
+						DrawFloorLines(floor, CellCentreX(left, cw, floor.X, cols, item.Flip), bottom - ch * (floor.Y + 0.5), cw, ch, bright, dark, item.Flip);
 			// Open portals not yet won go last, over their neighbours' shadows.
 			for (var pass = 0; pass < 2; pass++)
 				foreach (var floor in s.FloorList)

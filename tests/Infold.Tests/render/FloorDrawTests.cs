@@ -218,6 +218,8 @@ public sealed class FloorDrawTests
 		// The two fixed lines of the corner puzzle: the first stops short of (3, -2), the second starts just past it.
 		{ LineShape.VertFirstL, 3, -2, "main short", 20, new RectInt[] { new(97, 197, 6, 46), new(97, 237, 55, 6) } },
 		{ LineShape.HorizFirstL, 4, -1, "main offset", 20, new RectInt[] { new(168, 237, 75, 6), new(237, 237, 6, 26) } },
+		// In a mirrored level a line to the right is drawn to the left.
+		{ LineShape.Straight, 3, 0, "mirror", 20, new RectInt[] { new(39, 199, 62, 2) } },
 	};
 
 	[Theory]
@@ -234,7 +236,7 @@ public sealed class FloorDrawTests
 			},
 		};
 
-		Draw.DrawFloorLines(floor, 100.5, 200.5, cell, cell, Draw.neutralColor, Draw.neutralColor);
+		Draw.DrawFloorLines(floor, 100.5, 200.5, cell, cell, Draw.neutralColor, Draw.neutralColor, flags.Contains("mirror"));
 
 		Assert.Equal(runs, Rects());
 	}
