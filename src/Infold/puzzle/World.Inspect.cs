@@ -71,11 +71,11 @@ public static partial class World
 	/// <summary>When the pause menu closes, the camera eases back in unless it is already busy.</summary>
 	public static void SetCameraUnpause(bool ignoreOneDelta)
 	{
-		if ((Draw.CameraMoving && !Draw.CameraUnpausing) || Draw.DrawStyle == DrawStyleKind.QUICK_ANIM || Draw.CameraMode == CameraModeKind.Title)
+		if ((Draw.cameraMoving && !Draw.cameraUnpause) || Draw.DrawStyle == DrawStyleKind.QUICK_ANIM || Draw.CameraMode == CameraModeKind.Title)
 			return;
-		Draw.CameraUnpausing = true;
-		Draw.PauseZoomT = 1f - MathF.Pow(Draw.LastUnpauseY, 0.125f);
+		Draw.cameraUnpause = true;
+		Draw.PauseZoomT = 1f - MathF.Pow(Draw.cameraUnpauseLastY, 0.125f);
 		if (ignoreOneDelta)
-			Draw.IgnoreOneDelta = true;
+			Draw.cameraUnpauseIgnoreOneDelta = true;
 	}
 }
