@@ -37,6 +37,9 @@ public sealed partial class Block
 
 	public Rgba PaletteColor;
 	public bool InspectHover;
+
+	/// <summary>The block's outline is drawn red, to point at it.</summary>
+	public bool ErrorMark;
 	public int Id;
 
 	/// <summary>Blocks this block entered in the current move chain, newest first.</summary>

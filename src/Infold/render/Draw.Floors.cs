@@ -298,7 +298,7 @@ public static partial class Draw
 	/// The legend of a level's special rules, drawn faintly down its first column from the top:
 	/// the order of attempts, shedding, inner pushing; each shown rule takes the next cell.
 	/// </summary>
-	public static void DrawRuleIconColumn(in DrawItem item)
+	public static void DrawRuleIcons(in DrawItem item)
 	{
 		if (item.Block?.SubLevel is not { Width: > 0, Height: > 0 } level)
 			return;

@@ -164,6 +164,8 @@ public static partial class Draw
 			DrawTexturedRect(TitleTex, new Rgba(0.5f, 0.5f, 0.5f, logoAlpha));
 		}
 
+		DrawCreditsText(blockYLast);
+
 		if (transitActive && transit is { } copy)
 		{
 			var k = cameraT < 0.45f ? cameraT / 0.45f : cameraT < 0.55f ? 1f : cameraT < 1f ? 1f - (cameraT - 0.55f) / 0.45f : 0f;

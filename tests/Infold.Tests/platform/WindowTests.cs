@@ -80,7 +80,7 @@ public sealed class WindowTests : IClassFixture<VirtualScreen>, IDisposable
 	{
 		var display = screen.Require();
 		var shot = Path.Combine(folder, "world.png");
-		var args = new List<string> { "--frames", "30", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data") };
+		var args = new List<string> { "--frames", "90", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data") };
 		if (level != null)
 			args.AddRange(new[] { "--level", level });
 
@@ -88,13 +88,14 @@ public sealed class WindowTests : IClassFixture<VirtualScreen>, IDisposable
 
 		Assert.True(run.ExitCode == 0, run.ToString());
 		var png = PngReader.Load(shot);
-		// The player is drawn in its pink.
+		// Past the start-up fade, the player is drawn in its pink.
 		var pink = 0;
 		for (var y = 0; y < png.Height; y++)
 			for (var x = 0; x < png.Width; x++)
 				if (png.Pixel(x, y) is var p && p.R > 120 && p.R > p.G + 60 && p.B > p.G + 20)
 					pink++;
-		Assert.True(pink > 400, "no player on screen: " + pink + " pink pixels");
+		// The hub starts zoomed far out for its title, so there the player is small.
+		Assert.True(pink > (level == null ? 10 : 400), "no player on screen: " + pink + " pink pixels");
 	}
 
 	[SkippableFact]

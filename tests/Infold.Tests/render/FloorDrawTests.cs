@@ -353,7 +353,7 @@ public sealed class FloorDrawTests
 		var level = MakeFloor(FloorType.Item, width: 4, height: 4).ParentLevel!;
 		var item = new DrawItem { Block = level.GetLevelBlock(), X = 200, Y = 200, W = 160, H = 160 };
 
-		Draw.DrawRuleIconColumn(item);
+		Draw.DrawRuleIcons(item);
 
 		Assert.Equal(icons, graphics.Quads.Select(q => q.Texture.Id));
 		// Cells of 40 px: icons of 30 px centred on (140, 140), then one cell lower each.
