@@ -40,6 +40,7 @@ public static class FMODSquare
 	public static void PlayRestart() { }
 	public static void PlayHopIn(int value) { }
 	public static void PlayHopOut() { }
+	public static void PlayJumpOut() { }
 	public static void PlayLanding(int value) { }
 	public static void PlayBoxOnTarget() { }
 	public static void PlayBoxOffTarget() { }

@@ -302,9 +302,41 @@ public static partial class World
 		State = GameState.Playing;
 	}
 
-	// The level transition, the win and the hub celebration keep their places in the frame; they
-	// come with the win work.
-	static void UpdateEndZoomStart() { }
+	/// <summary>
+	/// The hub's ending: once everything in the hub is covered and nothing moves, the view starts
+	/// zooming out for good.
+	/// </summary>
+	static void UpdateEndZoomStart()
+	{
+		if (State != GameState.Playing || EndZoom || !InHub() || !ButtonsSatisfied || !FinishesSatisfied || AnyBlockMoving)
+			return;
+		EndZoom = true;
+		Draw.ZoomOutAnimFocusBlock = playerBlocks.Count > 0 ? playerBlocks[0].ParentLevel?.MainBlockOrNull : null;
+		Draw.PerpetualZoomIn = false;
+		Draw.NumZoomOuts = 0;
+		Draw.PerpetualZoomOutPickNewBlock();
+		Draw.ZoomOutAnimT = Draw.ZoomOutAnimDT = Draw.ZoomOutAnimDDT = 0f;
+		FirstEndZoom = !SaveSlots.Current.nexus_unlocked;
+		Draw.endZoomRedoHoldT = 0f;
+	}
 
-	static void UpdateCelebrationClock() { }
+	/// <summary>A completed hub area celebrates: its portals pop one after another, then one big pop.</summary>
+	static void UpdateCelebrationClock()
+	{
+		if (!celebration || unlocking || counting)
+			return;
+		celebrationT += FrameTime;
+		if (celebrationT >= 0f)
+			celebrationPlayedStartSound = true;
+		if (celebrationT < 3.25f)
+			return;
+		if (celebrationLevel != null)
+		{
+			Particles.SpawnEdgeBurst(celebrationLevel);
+			celebrationLevel = null;
+			FMODSquare.PlayCelebrationBigPop();
+		}
+		celebration = false;
+		celebrationT = 0f;
+	}
 }

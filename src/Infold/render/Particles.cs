@@ -21,6 +21,8 @@ public static class Particles
 
 	public static Particle? SpawnPortalBurst(Level level, Floor floor, bool celebration) => null;
 
+	public static void SpawnEdgeBurst(Level level) { }
+
 	public static void Reset()
 	{
 		HubFocusLevel = null;
