@@ -48,6 +48,9 @@ public sealed partial class Block
 			if (ParentLevel.InBounds(X, Y) && ParentLevel.Blocks[X, Y] == this)
 				ParentLevel.Blocks[X, Y] = null;
 			ParentLevel.BlockList.Remove(this);
+			// The walls around the gap lose a neighbour, and the outline may open where it stood.
+			WallTiler.RetileAround(ParentLevel, X, Y);
+			LoadLevel.ComputeLevelBorders(ParentLevel);
 			for (var i = 0; i < 12; i++)
 				Particles.SpawnBlockParticle(ParentLevel, this);
 		}

@@ -512,8 +512,8 @@ public static class HubProgression
 			FreeSpotDY = dy;
 			return (dx, dy);
 		}
-		if ((World.TransitionXPosOffset != 0 || World.TransitionYPosOffset != 0)
-			&& IsFreeCell(level, x + World.TransitionXPosOffset, y + World.TransitionYPosOffset))
+		// First where the player stood when it jumped in, if that cell is still free.
+		if (IsFreeCell(level, x + World.TransitionXPosOffset, y + World.TransitionYPosOffset))
 			return Found(World.TransitionXPosOffset, World.TransitionYPosOffset);
 		foreach (var (dx, dy) in new[] { (0, -1), (0, 1), (-1, 0), (1, 0) })
 			if (IsFreeCell(level, x + dx, y + dy) && !IsFreeCell(level, x - dx, y - dy))
