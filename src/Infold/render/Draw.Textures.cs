@@ -1,8 +1,13 @@
 using Infold.Platform;
+using Infold.Render.Art;
 
 namespace Infold.Render;
 
-/// <summary>The renderer's pictures, generated in code and made into textures for the current device.</summary>
+/// <summary>
+/// The renderer's pictures, generated in code and made into textures for the current device. The
+/// pictures are built once per process; the textures are made again whenever the game draws on a
+/// different device (a new window, or a test's recording device).
+/// </summary>
 public static partial class Draw
 {
 	public static TextureHandle FullWhiteTex = TextureHandle.White;
@@ -23,10 +28,89 @@ public static partial class Draw
 	public static TextureHandle Order, Shed, InnerPush;
 	public static TextureHandle SmileFloorTex, UpArrow, DownArrow, TitleTex;
 
+	/// <summary>The device the textures were made on; null until they are made.</summary>
+	static IGraphics? texturesDevice;
+
 	static TextureHandle[] Whites(int n) => Enumerable.Repeat(TextureHandle.White, n).ToArray();
 
 	/// <summary>Makes the textures for the current graphics device if they are not made yet.</summary>
-	public static void EnsureTextures() { }
+	public static void EnsureTextures()
+	{
+		var g = Devices.Graphics;
+		if (ReferenceEquals(g, texturesDevice))
+			return;
+		texturesDevice = g;
 
-	static partial void ResetTextures() { }
+		// Pictures that came out the same (most mirrored walls) share one texture.
+		var made = new Dictionary<Picture, TextureHandle>(ReferenceEqualityComparer.Instance);
+		TextureHandle Make(Picture? p)
+		{
+			if (p == null)
+				return TextureHandle.White;
+			if (!made.TryGetValue(p, out var handle))
+				made[p] = handle = g.CreateTexture(p.Width, p.Height, p.Pixels);
+			return handle;
+		}
+
+		FullWhiteTex = TextureHandle.White;
+		CenterGradientTex = Make(IconArt.CenterGradient);
+		WallTiles = WallArt.Tiles.Select(Make).ToArray();
+		WallTilesFlip = WallArt.TilesFlip.Select(Make).ToArray();
+		WallBig = WallArt.BigQuarters.Select(Make).ToArray();
+		WallBigFlip = WallArt.BigQuartersFlip.Select(Make).ToArray();
+
+		EyeOpen = Make(FaceArt.EyeOpen);
+		EyeClosed = Make(FaceArt.EyeClosed);
+		PossessEye = Make(FaceArt.PossessEye);
+		EyeOpenSmall = Make(FaceArt.EyeOpenSmall);
+		EyeClosedSmall = Make(FaceArt.EyeClosedSmall);
+		PossessEyeSmall = Make(FaceArt.PossessEyeSmall);
+		SmileMouth = Make(FaceArt.SmileMouth);
+		SmileMouthFlip = Make(FaceArt.SmileMouthFlip);
+		FrownyMouth = Make(FaceArt.FrownyMouth);
+		FrownyMouthFlip = Make(FaceArt.FrownyMouthFlip);
+		VMouth = Make(FaceArt.VMouth);
+		VMouthFlip = Make(FaceArt.VMouthFlip);
+		MehMouth = Make(FaceArt.MehMouth);
+		MehMouthFlip = Make(FaceArt.MehMouthFlip);
+		OpenMouth = Make(FaceArt.OpenMouth);
+		OpenMouthFlip = Make(FaceArt.OpenMouthFlip);
+		SquareMouth = Make(FaceArt.SquareMouth);
+		SquareMouthFlip = Make(FaceArt.SquareMouthFlip);
+
+		InfParticleTex = Make(IconArt.InfParticle);
+		InfParticleOutlineTex = Make(IconArt.InfParticleOutline);
+		PlayerButtonOnlyEyesTex = Make(IconArt.PlayerButtonOnlyEyes);
+		PlayerButtonOnlyEyesSmallTex = Make(IconArt.PlayerButtonOnlyEyesSmall);
+		InfoFloorTex = Make(IconArt.InfoFloor);
+		QuickAnimButtonTex = Make(IconArt.QuickAnimButton);
+		QuickAnimPlayerButtonTex = Make(IconArt.QuickAnimPlayerButton);
+		QuickAnimBlockTex = Make(IconArt.QuickAnimBlock);
+		Order = Make(IconArt.Order);
+		Shed = Make(IconArt.Shed);
+		InnerPush = Make(IconArt.InnerPush);
+		SmileFloorTex = Make(IconArt.SmileFloor);
+		UpArrow = Make(IconArt.UpArrow);
+		DownArrow = Make(IconArt.DownArrow);
+		TitleTex = Make(TitleArt.Title);
+	}
+
+	/// <summary>Forgets the device, so the next frame makes the textures again; the pictures stay built.</summary>
+	static partial void ResetTextures()
+	{
+		texturesDevice = null;
+		FullWhiteTex = CenterGradientTex = TextureHandle.White;
+		WallTiles = Whites(48);
+		WallTilesFlip = Whites(48);
+		WallBig = Whites(20);
+		WallBigFlip = Whites(20);
+		EyeOpen = EyeClosed = PossessEye = EyeOpenSmall = EyeClosedSmall = PossessEyeSmall = default;
+		SmileMouth = SmileMouthFlip = FrownyMouth = FrownyMouthFlip = VMouth = VMouthFlip = default;
+		MehMouth = MehMouthFlip = OpenMouth = OpenMouthFlip = SquareMouth = SquareMouthFlip = default;
+		InfParticleTex = InfParticleOutlineTex = default;
+		PlayerButtonOnlyEyesTex = PlayerButtonOnlyEyesSmallTex = InfoFloorTex = default;
+		QuickAnimButtonTex = QuickAnimPlayerButtonTex = QuickAnimBlockTex = default;
+		Order = Shed = InnerPush = default;
+		SmileFloorTex = UpArrow = DownArrow = TitleTex = default;
+	}
 }
