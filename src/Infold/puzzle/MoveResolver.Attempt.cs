@@ -129,8 +129,10 @@ public static partial class MoveResolver
 		var first = FirstRecordIndex(blockAtTarget);
 		if (first >= 0)
 		{
-			var topmost = LastRecordIndex(blockAtTarget);
-			for (var i = MoveStack.Count - 1; i >= topmost; i--)
+			// A ring closes on the block's first move. A wall pushing its level from inside anywhere
+			// above that record turns that move into a bump: the block keeps its cell, so no ring
+			// can close on it, even when the block comes round again later in the chain.
+			for (var i = MoveStack.Count - 1; i >= first; i--)
 				if (MoveStack[i].block.InnerPushActive)
 					ctx.blockAtTargetWithinInnerPushChain = true;
 			var r = MoveStack[first];

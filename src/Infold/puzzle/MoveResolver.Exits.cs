@@ -32,8 +32,13 @@ public static partial class MoveResolver
 				EnterLoopIndex = i - 1;
 				return true;
 			}
-			if (cur.moveType == MoveType.Exit && r.fromLevel == cur.fromLevel && r.dx == cur.dx
-				&& (cur.dx == cur.fromLevel!.MoveExitMarker || cur.fromLevel.Width == 1))
+			// The marker is the way the level was first left, in the level's own terms, while a
+			// record holds the way on in the level arrived in, which a mirrored exit block turns
+			// round. A level can be left both ways in one move (through a mirror, or by a room
+			// backing away); an exit that repeats an earlier one exactly goes round for ever
+			// whichever way the marker points.
+			if (cur.moveType == MoveType.Exit && r.fromLevel == cur.fromLevel && LeavingDX(r) == LeavingDX(cur)
+				&& (LeavingDX(cur) == cur.fromLevel!.MoveExitMarker || cur.fromLevel.Width == 1 || r == cur))
 			{
 				ExitLoopFound = true;
 				ExitLoopIndex = i - 1;
@@ -42,6 +47,9 @@ public static partial class MoveResolver
 		}
 		return false;
 	}
+
+	/// <summary>The way an exit record left its level, in that level's terms.</summary>
+	static int LeavingDX(MoveRecord exit) => exit.fromLevelBlock?.FlipH == true ? -exit.dx : exit.dx;
 
 	/// <summary>The target cell is outside the level: leave it, through its block or an infinite exit.</summary>
 	static bool LeaveLevel(Block block, Level level, int targetX, int targetY, int dx, int dy)
@@ -126,9 +134,11 @@ public static partial class MoveResolver
 		Trace(record.ToString());
 		var ok = AttemptMoveTo(block, outer, exitBlock.X + dx, exitBlock.Y + dy, dx, dy, MoveType.Exit);
 
-		if (!ok && !AbortMove && World.shedEnabled && !ExitLoopFound && !InfExitPreviewMode)
+		// Shedding: the mover stays and its container backs away from it instead. A container
+		// that is already moving in this chain cannot also back away, just as it cannot be pushed
+		// from inside twice.
+		if (!ok && !AbortMove && World.shedEnabled && !ExitLoopFound && !InfExitPreviewMode && FirstRecordIndex(exitBlock) < 0)
 		{
-			// Shedding: the mover stays and its container backs away from it instead.
 			PushRecord(record with { shed = true });
 			Trace("Push " + block.Id + " Exit (shed)");
 			int oldX = exitBlock.X, oldY = exitBlock.Y;

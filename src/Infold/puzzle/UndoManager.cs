@@ -133,7 +133,10 @@ public static partial class UndoManager
 		};
 		foreach (var block in World.blocks.ToArray())
 		{
-			if ((block.StartIsPlayer && !block.IsPlayer) || block.PlayerOrder != block.StartPlayerOrder)
+			// Only a block that started as a player takes control back. One that took over a
+			// player's order by possession has no twin of its own; the switch of the block it took
+			// over turns it off, and the order changes below give it its own order back.
+			if (block.StartIsPlayer && (!block.IsPlayer || block.PlayerOrder != block.StartPlayerOrder))
 			{
 				var twin = World.blocks.FirstOrDefault(b => b != block && b.IsPlayer && b.PlayerOrder == block.StartPlayerOrder);
 				if (twin == null)
