@@ -26,14 +26,21 @@ public static partial class Draw
 	/// <summary>Screen size of the frame being drawn.</summary>
 	public static int screenWidth = 540, screenHeight = 960;
 
+	/// <summary>
+	/// Neighbouring cells meet at the same edge, but one reaches it as a sum and the other as a
+	/// difference (through single-precision sizes too), and the two can land a hair either side
+	/// of a whole pixel. Snapping that hair keeps a row of walls free of one-pixel gaps.
+	/// </summary>
+	const double EdgeSnap = 1e-3;
+
 	public static void SetDrawRect(double x, double y, double w, double h)
 	{
-		var x0 = (int)x;
-		var y0 = (int)y;
+		var x0 = (int)(x + EdgeSnap);
+		var y0 = (int)(y + EdgeSnap);
 		targetX = x0;
 		targetY = y0;
-		targetW = (int)(x + w) - x0;
-		targetH = (int)(y + h) - y0;
+		targetW = (int)(x + w + EdgeSnap) - x0;
+		targetH = (int)(y + h + EdgeSnap) - y0;
 	}
 
 	public static bool TargetRectOnScreen() =>

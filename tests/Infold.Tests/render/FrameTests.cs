@@ -181,4 +181,27 @@ public sealed class FrameTests : IDisposable
 
 		Assert.Empty(g.Calls);
 	}
+
+	[Theory]
+	[InlineData(9)]
+	[InlineData(8)]
+	[InlineData(7)]
+	public void A_row_of_walls_has_no_gaps_between_its_cells(int width)
+	{
+		var topRow = string.Concat(Enumerable.Range(0, width).Select(x => $"\tWall {x} {width - 1} 0 0 0\n"));
+		TestWorld.Load($"version 4\n#\nBlock -1 -1 0 {width} {width} 0.6 0.8 1 1 0 0 0 0 0 0 0\n" + topRow + "\tBlock 1 1 9 1 1 0.9 1 0.7 1 1 1 0 0 0 0 0\n");
+		World.State = GameState.Playing;
+		var g = new RecordingGraphics(540, 960);
+		Devices.Graphics = g;
+
+		Draw.DrawEverything();
+
+		var tiles = Draw.WallTiles.Select(t => t.Id).Where(id => id != 0).ToHashSet();
+		var walls = g.Quads.Where(q => tiles.Contains(q.Texture.Id)).ToList();
+		var top = walls.Min(q => q.Target.Y);
+		var row = walls.Where(q => q.Target.Y == top).OrderBy(q => q.Target.X).ToList();
+		Assert.Equal(width, row.Count);
+		for (var i = 1; i < row.Count; i++)
+			Assert.Equal(row[i - 1].Target.XMax, row[i].Target.X);
+	}
 }
