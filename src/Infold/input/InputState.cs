@@ -111,8 +111,16 @@ public static partial class InputState
 		(UnbindHeld, UnbindPressed) = Read(device, UnbindAction);
 	}
 
-	static (bool Held, bool Pressed) Either((bool Held, bool Pressed) a, (bool Held, bool Pressed) b) =>
-		(a.Held || b.Held, a.Pressed || b.Pressed);
+	/// <summary>
+	/// One button fed by two actions (W and the up arrow). An action that is held but not pressed
+	/// was already down last frame, so the button was too: the other action going down now is no
+	/// new press, just as with two keys of one action.
+	/// </summary>
+	static (bool Held, bool Pressed) Either((bool Held, bool Pressed) a, (bool Held, bool Pressed) b)
+	{
+		var alreadyDown = (a.Held && !a.Pressed) || (b.Held && !b.Pressed);
+		return (a.Held || b.Held, (a.Pressed || b.Pressed) && !alreadyDown);
+	}
 
 	/// <summary>
 	/// An action is held while any of its keys is down. It is pressed on the frame it goes from

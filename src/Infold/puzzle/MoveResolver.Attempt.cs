@@ -32,8 +32,11 @@ public static partial class MoveResolver
 			dy = dy,
 		};
 		PushRecord(record);
-		Trace("Push " + block.Id + " Slide");
-		Trace(record.ToString());
+		if (LogThisMove)
+		{
+			Trace("Push " + block.Id + " Slide");
+			Trace(record.ToString());
+		}
 		return AttemptMoveTo(block, level, block.X + dx, block.Y + dy, dx, dy, MoveType.Slide);
 	}
 

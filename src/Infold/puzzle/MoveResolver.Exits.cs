@@ -130,8 +130,11 @@ public static partial class MoveResolver
 			infExitNum = infExitNum,
 		};
 		PushRecord(record);
-		Trace("Push " + block.Id + " Exit");
-		Trace(record.ToString());
+		if (LogThisMove)
+		{
+			Trace("Push " + block.Id + " Exit");
+			Trace(record.ToString());
+		}
 		var ok = AttemptMoveTo(block, outer, exitBlock.X + dx, exitBlock.Y + dy, dx, dy, MoveType.Exit);
 
 		// Shedding: the mover stays and its container backs away from it instead. A container
@@ -140,7 +143,8 @@ public static partial class MoveResolver
 		if (!ok && !AbortMove && World.shedEnabled && !ExitLoopFound && !InfExitPreviewMode && FirstRecordIndex(exitBlock) < 0)
 		{
 			PushRecord(record with { shed = true });
-			Trace("Push " + block.Id + " Exit (shed)");
+			if (LogThisMove)
+				Trace("Push " + block.Id + " Exit (shed)");
 			int oldX = exitBlock.X, oldY = exitBlock.Y;
 			if (AttemptToSlide(exitBlock, -dx, -dy))
 			{
@@ -201,8 +205,11 @@ public static partial class MoveResolver
 			infEnterFromBlock = infEnterFromBlock,
 		};
 		PushRecord(record);
-		Trace("Push " + block.Id + " Enter");
-		Trace(record.ToString());
+		if (LogThisMove)
+		{
+			Trace("Push " + block.Id + " Enter");
+			Trace(record.ToString());
+		}
 		var ok = AttemptMoveTo(block, target.SubLevel, ex, ey, dx, dy, MoveType.Enter);
 		if (flipped && !ok)
 			block.FlipHAtMoveStart = !block.FlipHAtMoveStart;

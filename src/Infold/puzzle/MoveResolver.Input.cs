@@ -151,7 +151,8 @@ public static partial class MoveResolver
 			ResetMoveState();
 			InfExitPreviewMode = true;
 			LogThisMove = LogPreviews;
-			Trace("InfExitPreview dx=" + dx + " dy=" + dy);
+			if (LogThisMove)
+				Trace("InfExitPreview dx=" + dx + " dy=" + dy);
 			try
 			{
 				AttemptToSlide(dummy, dx, dy);

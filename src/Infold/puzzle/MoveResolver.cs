@@ -198,6 +198,10 @@ public static partial class MoveResolver
 			level.Ghosts.Clear();
 	}
 
+	/// <summary>
+	/// One line of the move trace. Callers that build their text guard with LogThisMove, since a
+	/// move makes many records and the text is wanted only while tracing.
+	/// </summary>
 	static void Trace(string line)
 	{
 		if (LogThisMove)

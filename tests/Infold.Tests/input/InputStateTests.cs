@@ -57,13 +57,17 @@ public sealed class InputStateTests
 		Assert.Equal(["Up+", "Up", "Up", ""], game.Updates);
 	}
 
-	[Fact]
-	public void The_second_key_of_one_binding_is_no_new_press()
+	[Theory]
+	// "shift" is either shift key: the right one going down while the left is held adds nothing.
+	[InlineData("LeftShift", "RightShift", "Pause")]
+	// Two actions feed one flag: the arrow key and the letter, the letter and the number key.
+	[InlineData("Up", "W", "Up")]
+	[InlineData("Q", "D1", "Undo")]
+	public void A_second_key_of_a_held_button_is_no_new_press(string first, string second, string flag)
 	{
-		// "shift" is either shift key: the right one going down while the left is held adds nothing.
-		var (game, _) = InputProbe.Run("0 hold LeftShift 3\n1 hold RightShift 3", 5);
+		var (game, _) = InputProbe.Run("0 hold " + first + " 3\n1 hold " + second + " 3", 5);
 
-		Assert.Equal(["Pause+", "Pause", "Pause", "Pause", ""], game.Updates);
+		Assert.Equal([flag + "+", flag, flag, flag, ""], game.Updates);
 	}
 
 	[Fact]
