@@ -44,6 +44,9 @@ public static class TestWorld
 		Logger.Instance.ClearSinks();
 		Block.NextId = 0;
 		Resources.Source = resources ?? Content;
+		// Saves and settings written by an earlier test must not leak into this one.
+		if (Directory.Exists(DataFolder))
+			Directory.Delete(DataFolder, recursive: true);
 		Storage.SetDataFolder(DataFolder);
 	}
 

@@ -116,8 +116,11 @@ public static partial class World
 			WinSoundPlayed = true;
 		}
 		WinCount += FrameTime;
-		WinAnimT = MathUtil.SmoothStep01(Math.Min(WinCount / 1.5f * 1.2f, 1f));
-		if (WinCount < 1.5f)
+		// Frame times summed in floats fall a hair short of the whole seconds they add up to;
+		// without the slack the win would land one frame late at 60 frames a second.
+		const float Slack = 1e-4f;
+		WinAnimT = MathUtil.SmoothStep01(Math.Min((WinCount + Slack) / 1.5f * 1.2f, 1f));
+		if (WinCount + Slack < 1.5f)
 			return;
 		if (EGWVideo)
 		{
