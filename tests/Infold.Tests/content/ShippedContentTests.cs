@@ -99,4 +99,34 @@ public sealed class ShippedContentTests
 		Assert.Equal(3, Draw.Palette);
 		Assert.Contains(World.floors, f => f.Kind == FloorType.Info && f.SignText == "Push the box\nonto the button.");
 	}
+
+	public static TheoryData<string, string[], int> HubProgress => new()
+	{
+		// A new player sees only the first intro puzzle; nothing else is reachable yet.
+		{ "", new[] { "push_turn" }, 0 },
+		// The intro done: both areas behind it open, each showing its first puzzles, and with three
+		// areas to go between, fast travel appears in them.
+		{ "push_turn push_pair push_corner", new[] { "push_turn", "push_pair", "push_corner", "first_puzzle", "enter_intro", "clone", "two_players", "possess_swap", "pair_walls" }, 3 },
+		{ "*", null!, 4 },
+	};
+
+	[Theory]
+	[MemberData(nameof(HubProgress))]
+	public void The_shipped_hub_opens_area_by_area(string won, string[]? open, int fastTravel)
+	{
+		var names = won == "*" ? PuzzleCatalog.puzzleNames : won.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+		foreach (var name in names)
+			SaveSlots.Current.Won.Add(name);
+		using var log = Logger.Capture();
+
+		TestWorld.Load(Resources.LoadText("levels/hub")!, World.HubName);
+
+		var portals = World.floors.Where(f => f.Kind == FloorType.LevelPortal).ToList();
+		var opened = portals.Where(p => p.Available).Select(p => p.TargetLevelName!).Order().ToArray();
+		Assert.Equal((open ?? PuzzleCatalog.puzzleNames).Order().ToArray(), opened);
+		Assert.Equal(fastTravel, World.fastTravelFloors.Count);
+		if (won == "*")
+			Assert.DoesNotContain(World.blocks, b => b.UnlockAreaName != null);
+		Assert.Empty(log.Messages);
+	}
 }
