@@ -171,4 +171,15 @@ public sealed class HubProgressionTests
 		Assert.False(World.doJumpOut);
 		Assert.Equal((0, -1), (World.TransitionXPosOffset, World.TransitionYPosOffset));
 	}
+
+	[Fact]
+	public void A_puzzle_wall_outside_every_area_is_left_alone()
+	{
+		// The root has no area name, so the wall has no portals to count and no place to be drawn to.
+		TestWorld.Load(Hub.Replace("\r", "").Replace("\tBlock 4 8 1", "\tWall 0 0 0 0 0 b\n\tBlock 4 8 1"), "hub");
+
+		var stray = World.blocks.Single(b => b.UnlockAreaName == "b" && b.ParentLevel == World.playerBlocks[0].ParentLevel);
+		Assert.Equal((0, false), (stray.CounterTotal, stray.UnlockPending));
+		Assert.Single(Portal("b").Lines!, l => l.DY == -3);
+	}
 }
