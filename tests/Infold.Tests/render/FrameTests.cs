@@ -204,4 +204,21 @@ public sealed class FrameTests : IDisposable
 		for (var i = 1; i < row.Count; i++)
 			Assert.Equal(row[i - 1].Target.XMax, row[i].Target.X);
 	}
+
+	[Fact]
+	public void A_focus_that_shows_no_level_is_drawn_as_a_wall_with_its_face()
+	{
+		// In the old style the camera follows the player itself, here a plain wall block.
+		TestWorld.Load("version 4\ndraw_style oldstyle\n#\nBlock -1 -1 0 3 3 0.6 0.8 1 1 0 0 0 0 0 0 0\n\tWall 1 1 1 0 0\n");
+		World.State = GameState.Playing;
+		var g = new RecordingGraphics(540, 960);
+		Devices.Graphics = g;
+		using var log = Logger.Capture();
+
+		Draw.DrawEverything();
+
+		Assert.Same(World.playerBlocks[0], Draw.FocusBlock);
+		Assert.Empty(log.Messages);
+		Assert.Contains(g.Quads, q => q.Texture == Draw.QuickAnimBlockTex || q.Texture.Id == 0 && q.Target.Width > 30 && q.Target.Width < 200);
+	}
 }
