@@ -99,6 +99,53 @@ public sealed class WindowTests : IClassFixture<VirtualScreen>, IDisposable
 	}
 
 	[SkippableFact]
+	public void A_level_inside_itself_shows_its_shrinking_copies()
+	{
+		var display = screen.Require();
+		// Where the copies land, from the same frame drawn by the headless host.
+		TestWorld.Reset();
+		var host = new HeadlessHost(new Infold.Puzzle.WorldGame("self_inside")).Start().Run(89);
+		var items = new List<Infold.Render.DrawItem>();
+		Infold.Render.Draw.ItemProcessed = items.Add;
+		host.Run(1);
+		Infold.Render.Draw.ItemProcessed = null;
+		var level = Infold.Render.Draw.FocusBlock!.SubLevel!;
+		var copies = items.Where(i => i.Kind == Infold.Render.DrawItemKind.BlockBacking && i.Block!.SubLevel == level && i.Depth > 0)
+			.OrderBy(i => i.Depth).ToList();
+		Assert.True(copies.Count >= 2, "the level holds no copy of itself two deep");
+		var shot = Path.Combine(folder, "self.png");
+
+		var run = DesktopProcess.Run(folder, display, "--level", "self_inside", "--frames", "90", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"));
+
+		Assert.True(run.ExitCode == 0, run.ToString());
+		var png = PngReader.Load(shot);
+		static int Light((byte R, byte G, byte B, byte A) p) => p.R + p.G + p.B;
+		(int, int) CellCentre(Infold.Render.DrawItem copy, int x, int y)
+		{
+			var col = copy.Flip ? level.Width - 1 - x : x;
+			return ((int)(copy.X - copy.W / 2 + copy.W * (col + 0.5) / level.Width), (int)(copy.Y + copy.H / 2 - copy.H * (y + 0.5) / level.Height));
+		}
+		// In the first copy, a wall cell is bright and an empty cell dark, as in the room itself.
+		var first = copies[0];
+		var wall = (from x in Enumerable.Range(0, level.Width) from y in Enumerable.Range(0, level.Height)
+			where level.Blocks[x, y] is { SubLevel: null } select (x, y)).First();
+		var empty = (from x in Enumerable.Range(0, level.Width) from y in Enumerable.Range(0, level.Height)
+			where level.Blocks[x, y] == null && level.Floors[x, y] == null select (x, y)).First();
+		var wallAt = CellCentre(first, wall.x, wall.y);
+		var emptyAt = CellCentre(first, empty.x, empty.y);
+		Assert.True(Light(png.Pixel(wallAt.Item1, wallAt.Item2)) > Light(png.Pixel(emptyAt.Item1, emptyAt.Item2)) + 150,
+			$"the copy at {first.X:0},{first.Y:0} shows no walls: {png.Pixel(wallAt.Item1, wallAt.Item2)} against {png.Pixel(emptyAt.Item1, emptyAt.Item2)}");
+		// The copy inside the copy is too small for cells, but its walls still light it up.
+		var second = copies.First(c => c.Depth > first.Depth);
+		var inside = 0.0;
+		var n = 0;
+		for (var y = (int)(second.Y - second.H / 2) + 1; y < (int)(second.Y + second.H / 2) - 1; y++)
+			for (var x = (int)(second.X - second.W / 2) + 1; x < (int)(second.X + second.W / 2) - 1; x++, n++)
+				inside += Light(png.Pixel(x, y));
+		Assert.True(inside / Math.Max(1, n) > Light(png.Pixel(emptyAt.Item1, emptyAt.Item2)) + 40, "the copy inside the copy is not drawn");
+	}
+
+	[SkippableFact]
 	public void A_scripted_quit_ends_the_run_and_the_bench_counts_its_frames()
 	{
 		var display = screen.Require();
