@@ -126,9 +126,9 @@ public static partial class Draw
 		DrawTexturedRect(FullWhiteTex, _floorColor);
 		if (!FlatWalls && DrawStyle != DrawStyleKind.QUICK_ANIM)
 			DrawTexturedRect(CenterGradientTex, BlockShadeColor);
-		blocksDrawn++;
 
-		// The reception hall shows many levels at once; its lines are not worth their cost.
+		// The reception hall shows many levels at once; its lines are not worth their cost, and
+		// its blocks are not counted as drawn.
 		if (receptionPerformanceHack && block.ParentLevel?.AreaName == "Area_Index")
 			return;
 
@@ -171,6 +171,7 @@ public static partial class Draw
 			if (!sub.EdgeY0Solid)
 				FillRect(x0 + t, y0 + h - t, w - 2 * t, t, color);
 		}
+		blocksDrawn++;
 	}
 
 	/// <summary>A white rectangle in a colour, given by its left, top and size.</summary>

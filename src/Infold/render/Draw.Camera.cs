@@ -503,8 +503,9 @@ public static partial class Draw
 		var scaleX = Math.Pow(sx, e);
 		var scaleY = Math.Pow(sy, e);
 		// How far the zoom has come, measured on the scale so the slide keeps pace with it. A step
-		// that does not change the scale has nothing to measure, and its offset is dropped.
-		var m = sx == 1 ? 1.0 : Math.Clamp((sx / scaleX - 1) / (sx - 1), 0, 1);
+		// that does not change the scale has nothing to measure there and slides with the clock,
+		// which is what the measure tends to as the scale nears 1.
+		var m = sx == 1 ? Math.Clamp(1 - e, 0, 1) : Math.Clamp((sx / scaleX - 1) / (sx - 1), 0, 1);
 		if (!double.IsFinite(m))
 			m = 1;
 		var ox = zoomOutOffsetX * (1 - m);

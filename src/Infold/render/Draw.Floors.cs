@@ -129,12 +129,17 @@ public static partial class Draw
 		var ix = w * 0.0664;
 		var iy = h * 0.0664;
 		double left = x - w / 2, top = y - h / 2, right = x + w / 2, bottom = y + h / 2;
-		if (tx > 0 && ty > 0)
+		// Each pair of sides has its own thickness: a cell flat enough to lose its top and bottom
+		// keeps its two sides.
+		if (ty > 0)
 		{
 			SetDrawRect(left + ix, top + iy, w - 2 * ix, ty);
 			DrawTexturedRect(FullWhiteTex, colour);
 			SetDrawRect(left + ix, bottom - iy - ty, w - 2 * ix, ty);
 			DrawTexturedRect(FullWhiteTex, colour);
+		}
+		if (tx > 0)
+		{
 			SetDrawRect(left + ix, top + iy + ty, tx, h - 2 * iy - 2 * ty);
 			DrawTexturedRect(FullWhiteTex, colour);
 			SetDrawRect(right - ix - tx, top + iy + ty, tx, h - 2 * iy - 2 * ty);

@@ -106,7 +106,8 @@ public static partial class Draw
 		blockYLast = y;
 		blockWLast = w;
 		blockHLast = h;
-		var flip = FlipH ^ (World.InspectBlock != null && World.InspectFlipH);
+		var focusFlip = FlipH ^ (World.InspectBlock != null && World.InspectFlipH);
+		var flip = focusFlip;
 		if (transit is { } t0)
 			transit = t0 with { X = x, Y = y, W = w, H = h, BaseW = w, BaseH = h, Flip = flip };
 
@@ -119,9 +120,10 @@ public static partial class Draw
 		var transitActive = transit != null && World.State == GameState.Playing && !Prefs.instant_zoom
 			&& (World.AnyBlockMoving || (CameraMode == CameraModeKind.Title && !SaveSlots.IsSaveEmpty()));
 		var cameraT = CameraMode == CameraModeKind.Title ? TitleT : CameraFraction();
+		// The previews walk out from the focus rectangle, so they start from the focus's mirroring.
 		if (World.State is not (GameState.Paused or GameState.Credits) && DrawStyle != DrawStyleKind.QUICK_ANIM
 			&& !(transitActive && cameraT < 0.5f))
-			DrawInfExitPreviews(focus, flip);
+			DrawInfExitPreviews(focus, focusFlip);
 
 		// The break and show screens, which hide the scene behind their own fades, are not part of the game yet.
 		{
@@ -251,13 +253,13 @@ public static partial class Draw
 		{
 			var e = entered[0];
 			transit = new DrawItem { Kind = DrawItemKind.BlockBacking, Block = e };
-			return AnimFraction(player) < 0.5f && World.State == GameState.Playing ? e : home;
+			// The switch to the level's own block falls in the middle of the camera move, where the
+			// transit overlay is darkest.
+			return CameraFraction() < 0.5f && World.State == GameState.Playing ? e : home;
 		}
 		// With no player, or a player outside every level, the picture falls back to the first level.
 		return home ?? (World.levels.Count > 0 ? World.levels[0].MainBlockOrNull : null);
 	}
-
-	static float AnimFraction(Block b) => b.AnimLength > 0f ? b.AnimT / b.AnimLength : 1f;
 
 	/// <summary>
 	/// Steps outward from the focus block through the levels that hold it, turning its rectangle
@@ -287,7 +289,7 @@ public static partial class Draw
 				{
 					matched = true;
 					var s = list[j];
-					next = AnimFraction(visited[k]) < 0.5f ? s : main;
+					next = CameraFraction() < 0.5f ? s : main;
 					transit ??= new DrawItem { Kind = DrawItemKind.BlockBacking, Block = s, X = x, Y = y, W = w, H = h, BaseW = w, BaseH = h, Flip = flip, Depth = depth };
 				}
 			}
@@ -296,7 +298,7 @@ public static partial class Draw
 			{
 				matched = true;
 				var s = pl[step + 1];
-				next = AnimFraction(player) < 0.5f ? s : main;
+				next = CameraFraction() < 0.5f ? s : main;
 				transit ??= new DrawItem { Kind = DrawItemKind.BlockBacking, Block = s, X = x, Y = y, W = w, H = h, BaseW = w, BaseH = h, Flip = flip, Depth = depth };
 			}
 			if (!matched)

@@ -655,6 +655,27 @@ public sealed class BlockDrawTests : IDisposable
 		Assert.All(edges, q => Assert.Equal(0.24f, q.Tint.A, 4));
 	}
 
+	[Theory]
+	[InlineData(true, "Area_Index", 2, 0)]
+	[InlineData(true, "Area_Push", 8, 1)]
+	[InlineData(false, "Area_Index", 8, 1)]
+	public void In_the_reception_hall_a_backing_is_only_its_floor_and_shade_and_is_not_counted(bool hack, string hall, int quads, int counted)
+	{
+		var parent = Room(3, 3);
+		parent.AreaName = hall;
+		var block = Box(parent, 1, 1, Layout(
+			"#..",
+			"#.."));
+		Prefs.grid = true;
+		Draw.receptionPerformanceHack = hack;
+
+		Draw.DrawItemByKind(new DrawItem { Kind = DrawItemKind.BlockBacking, Block = block, X = 300, Y = 300, W = 300, H = 300, BaseW = 300, BaseH = 300, Depth = 1 });
+
+		// Floor and shade, then three grid lines and three inner edge lines.
+		Assert.Equal(quads, Quads.Count);
+		Assert.Equal(counted, Draw.blocksDrawn);
+	}
+
 	[Fact]
 	public void A_level_of_one_cell_has_no_grid_lines_and_a_wall_item_logs_and_draws_nothing()
 	{

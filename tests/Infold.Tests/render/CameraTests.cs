@@ -301,13 +301,17 @@ public sealed class CameraTests
 		Assert.Same(Outer, Draw.ZoomOutAnimFocusBlock);
 		Assert.Equal(viewMirrored ^ innerFlipped, Draw.FlipH);
 		Focus(Outer).AssertNear(before, 1e-3);
-		// With no scale to measure, the step's offset is dropped rather than divided by zero.
+		// A step that keeps the size has no scale to measure: its offset slides out with the clock.
 		Draw.zoomOutScaleX = Draw.zoomOutScaleY = 1f;
 		Draw.zoomOutOffsetX = 0.4f;
-		Draw.ZoomOutAnimT = 5f;
-		var still = Focus(Outer);
-		Assert.Equal(270, still.X, 3);
-		Assert.Equal(0.082 * 540, still.W, 3);
+		const double w = 0.082 * 540;
+		foreach (var (t, left) in new[] { (0f, 0.4), (5.5f, 0.2), (11f, 0.0) })
+		{
+			Draw.ZoomOutAnimT = t;
+			var sliding = Focus(Outer);
+			Assert.Equal(270 + (Draw.FlipH ? -1 : 1) * w * left, sliding.X, 3);
+			Assert.Equal(w, sliding.W, 3);
+		}
 	}
 
 	[Fact]

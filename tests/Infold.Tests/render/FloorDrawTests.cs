@@ -33,24 +33,26 @@ public sealed class FloorDrawTests
 
 	List<RectInt> Rects() => graphics.Quads.Select(q => q.Target).ToList();
 
-	public static TheoryData<double, RectInt[]> Rings => new()
+	public static TheoryData<double, double, RectInt[]> Rings => new()
 	{
 		// 2.7 x 0.0725 is below a fifth of a pixel: no ring at all.
-		{ 2.7, Array.Empty<RectInt>() },
+		{ 2.7, 2.7, Array.Empty<RectInt>() },
 		// 0.2175 is just over a fifth: a whole pixel.
-		{ 3.0, new RectInt[] { new(98, 98, 3, 1), new(98, 100, 3, 1), new(98, 99, 1, 1), new(100, 99, 1, 1) } },
-		{ 10, new RectInt[] { new(95, 95, 9, 1), new(95, 103, 9, 1), new(95, 96, 1, 7), new(103, 96, 1, 7) } },
+		{ 3.0, 3.0, new RectInt[] { new(98, 98, 3, 1), new(98, 100, 3, 1), new(98, 99, 1, 1), new(100, 99, 1, 1) } },
+		{ 10, 10, new RectInt[] { new(95, 95, 9, 1), new(95, 103, 9, 1), new(95, 96, 1, 7), new(103, 96, 1, 7) } },
 		// 2.9 rounds to 3.
-		{ 40, new RectInt[] { new(82, 82, 35, 3), new(82, 114, 35, 3), new(82, 85, 3, 29), new(114, 85, 3, 29) } },
+		{ 40, 40, new RectInt[] { new(82, 82, 35, 3), new(82, 114, 35, 3), new(82, 85, 3, 29), new(114, 85, 3, 29) } },
+		// A cell of a tall level in a square block: too flat for a top and bottom, wide enough for the sides.
+		{ 10, 2.7, new RectInt[] { new(95, 98, 1, 3), new(103, 98, 1, 3) } },
 	};
 
 	[Theory]
 	[MemberData(nameof(Rings))]
-	public void A_button_ring_is_whole_pixels_and_vanishes_on_tiny_cells(double cell, RectInt[] strips)
+	public void A_button_ring_is_whole_pixels_and_vanishes_on_tiny_cells(double w, double h, RectInt[] strips)
 	{
 		var floor = MakeFloor(FloorType.Button);
 
-		Draw.DrawButtonFloor(100, 100, cell, cell, floor, false, false, Draw.neutralColor);
+		Draw.DrawButtonFloor(100, 100, w, h, floor, false, false, Draw.neutralColor);
 
 		Assert.Equal(strips, Rects());
 		// Resting buttons show at 0.6 opacity.

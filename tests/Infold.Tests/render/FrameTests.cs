@@ -155,6 +155,78 @@ public sealed class FrameTests : IDisposable
 		Assert.Equal(drawn, processed.Any(i => i.Depth == 1 && i.Block?.SubLevel?.Width == 3));
 	}
 
+	/// <summary>
+	/// A 5 x 5 room (id 0) holding the 3 x 3 room (id 1) at (3, 1) with the player inside it, a
+	/// copy of the small room at (1, 3) and a copy of the big room at (3, 3).
+	/// </summary>
+	const string RoomsWithCopies =
+		"version 4\n#\n" +
+		"Block -1 -1 0 5 5 0.6 0.8 1 1 0 0 0 0 0 0 0\n" + Walls5 +
+		"\tBlock 3 1 1 3 3 0.1 0.8 1 1 0 0 0 0 0 0 0\n" +
+		"\t\tBlock 1 1 9 1 1 0.9 1 0.7 1 1 1 0 0 0 0 0\n" +
+		"\tRef 1 3 1 0 0 0 0 0 0 0 0 0 0 0 0\n" +
+		"\tRef 3 3 0 0 0 0 0 0 0 0 0 0 0 0 0\n";
+
+	[Theory]
+	// The player stepped out through the copy of its room: the camera holds that copy until half-way.
+	[InlineData(true, 0.6f, 0.4f, "small copy", -1)]
+	[InlineData(true, 0.4f, 0.6f, "small room", -1)]
+	// The player's room moved out through the copy of the big room: the walk goes out through it.
+	[InlineData(false, 0.6f, 0.4f, "small room", -2)]
+	[InlineData(false, 0.4f, 0.6f, "small room", -1)]
+	public void A_move_through_a_copy_is_followed_through_it_until_the_camera_is_half_way(
+		bool playerEntered, float blockFraction, float cameraFraction, string focus, int seedDepth)
+	{
+		TestWorld.Load(RoomsWithCopies);
+		World.State = GameState.Playing;
+		var big = World.levels[0];
+		var small = World.levels[1];
+		var smallRoom = small.GetLevelBlock();
+		var smallCopy = World.blocks.Single(b => b.SubLevel == small && b.ParentLevel == big && b != smallRoom);
+		var bigCopy = World.blocks.Single(b => b.SubLevel == big && b.ParentLevel == big);
+		var mover = playerEntered ? World.playerBlocks[0] : smallRoom;
+		mover.EnteredBlocks = new[] { playerEntered ? smallCopy : bigCopy };
+		mover.Animating = true;
+		mover.AnimT = blockFraction;
+		mover.AnimLength = 1f;
+		World.AnyBlockMoving = true;
+		Draw.CameraMovedThisTurn = true;
+		Draw.cameraMoving = true;
+		Draw.AnimT = cameraFraction;
+		Draw.AnimLength = 1f;
+
+		Draw.DrawLevels();
+
+		Assert.Same(focus == "small copy" ? smallCopy : smallRoom, Draw.FocusBlock);
+		Assert.Equal(seedDepth, processed[0].Depth);
+	}
+
+	[Theory]
+	[InlineData(false)]
+	[InlineData(true)]
+	public void An_infinite_exit_preview_walks_out_from_the_focus_with_the_focus_mirroring(bool innerFlipped)
+	{
+		// A one-cell room around the player's room keeps the walked rectangle on the screen, with
+		// room beside it for the preview.
+		TestWorld.Load("version 4\n#\nBlock -1 -1 0 1 1 0.6 0.8 1 1 0 0 0 0 0 0 0\n" +
+			$"\tBlock 0 0 1 3 3 0.1 0.8 1 1 0 0 0 0 {(innerFlipped ? 1 : 0)} 0 0\n" +
+			"\t\tBlock 1 1 9 1 1 0.9 1 0.7 1 1 1 0 0 0 0 0\n");
+		World.State = GameState.Playing;
+		var preview = new InfExitPreview { dx = 1, dy = 0 };
+		preview.Chain.Add(World.levels[1].GetLevelBlock());
+		Draw.infExitPreviews.Add(preview);
+
+		Draw.DrawLevels();
+
+		// Out of the small room the preview reaches the outer room, where the walk put the main seed.
+		var shown = processed.First(i => i.Depth == -1 && i.HasClip);
+		var seed = processed.First(i => i.Depth == -1 && !i.HasClip);
+		Assert.Equal((seed.X, seed.Y, seed.W, seed.Flip), (shown.X, shown.Y, shown.W, shown.Flip));
+		// Leaving by the small room's right side shows on the screen's left when that room is mirrored.
+		var edge = innerFlipped ? seed.X - seed.W / 2 : seed.X + seed.W / 2;
+		Assert.Equal(innerFlipped ? (0, edge) : (edge, 540), (shown.ClipX, shown.ClipX + shown.ClipW));
+	}
+
 	[Fact]
 	public void A_frame_without_players_or_levels_draws_without_throwing()
 	{
