@@ -446,7 +446,7 @@ public static class HubProgression
 				return;
 			if (level.Blocks[x, y] == null)
 				PlaceAt(player, level, x, y);
-			else if (level.Blocks[x, y] != player)
+			else if (level.Blocks[x, y] is { IsPlayer: false })
 				Logger.Instance.Log("RecentArea placement location had a block there. Level design should not have put one here.");
 			UndoManager.UpdateIndexAreaName();
 		}

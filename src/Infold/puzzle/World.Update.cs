@@ -296,7 +296,8 @@ public static partial class World
 		ShowModeIdleTime = 0f;
 		Prefs.SetDefaultPrefs();
 		Prefs.SavePrefs();
-		SaveSlots.Current = new SaveData();
+		// The next visitor starts from nothing: the slot's file goes, so reading it back gives an empty save.
+		SaveSlots.DeleteSlot(SaveSlots.CurrentSlot);
 		SaveSlots.LoadCurrentSlot();
 		GoToSaveFilesStartupLevel();
 		State = GameState.Playing;

@@ -128,9 +128,11 @@ public static partial class World
 			GoToLevel(EGWVideoLevelNames[EGWVideoIndex % EGWVideoLevelNames.Length]);
 			return;
 		}
-		if (currentLevelName == "custom_level" && lastLoadedCustomLevelPath is { } path)
+		if (currentLevelName == "custom_level")
 		{
-			LoadLevel.LoadFileWithFailsafe(path);
+			// A level of the player's own is played again; it is no puzzle of the catalogue to
+			// count as won. With no file to read back the load fails, and the failsafe goes home.
+			LoadLevel.LoadWithFailsafe(() => ReadTextFile(lastLoadedCustomLevelPath ?? throw new FileNotFoundException("no custom level file was loaded")));
 			return;
 		}
 		var name = currentLevelName ?? "";

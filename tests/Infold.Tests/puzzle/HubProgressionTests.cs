@@ -158,6 +158,22 @@ public sealed class HubProgressionTests
 		Assert.Same(player, player.ParentLevel!.Blocks[player.X, player.Y]);
 	}
 
+	[Theory]
+	[InlineData("Wall 3 5 0 0 0 _", true)]
+	// A second player block standing there is no fault of the level's design.
+	[InlineData("Wall 3 5 1 0 5 _", false)]
+	public void A_block_on_the_area_spot_keeps_the_player_where_it_is_and_only_a_plain_one_is_reported(string blocker, bool reported)
+	{
+		SaveSlots.Current.recent_area = "Area_Intro";
+		World.hubLoaded = true;
+		using var log = Logger.Capture();
+
+		TestWorld.Load(Hub.Replace("\r", "").Replace("Floor 1 5 Portal a\n", "Floor 1 5 Portal a\n\t\t" + blocker + "\n"), "hub");
+
+		Assert.Equal((4, 8), (World.playerBlocks[0].X, World.playerBlocks[0].Y));
+		Assert.Equal(reported, log.Contains("RecentArea placement location had a block there."));
+	}
+
 	[Fact]
 	public void Coming_out_of_a_puzzle_jumps_out_beside_its_portal()
 	{

@@ -71,4 +71,27 @@ public sealed class WinTests
 		Assert.Equal(0, World.levelsNewlyWon);
 		Assert.Equal(countingWalls, World.blocks.Count(b => b.Counting));
 	}
+
+	[Theory]
+	[InlineData(true, "custom_level")]
+	// With no file to read it back from, the failsafe takes the player home.
+	[InlineData(false, "hub")]
+	public void A_won_custom_level_is_played_again_from_its_file_and_never_counted(bool fileKnown, string after)
+	{
+		var host = new HeadlessHost(new WorldGame()).Start();
+		var path = Path.Combine(TestWorld.DataFolder, "custom_levels", "mine.txt");
+		File.WriteAllText(path, Resources.LoadText("levels/first_puzzle")!);
+		if (fileKnown)
+			World.lastLoadedCustomLevelPath = path;
+		TestWorld.Load(File.ReadAllText(path), "custom_level");
+		World.Winning = true;
+
+		for (frame = 1; frame <= 100; frame++)
+			host.Run(1);
+
+		Assert.Equal(after, World.currentLevelName);
+		Assert.False(World.Winning);
+		Assert.Empty(wins);
+		Assert.Equal((null, 0), (World.levelJustWon, World.levelsNewlyWon));
+	}
 }

@@ -1,6 +1,7 @@
 using Infold.Platform;
 using Infold.Puzzle;
 using Infold.Render;
+using Infold.Settings;
 
 namespace Infold.Tests.Puzzle;
 
@@ -64,6 +65,25 @@ public sealed class WorldTests
 		host.Run(1);
 		Assert.Equal(3, World.UpdateCount);
 		Assert.NotEmpty(host.Graphics.Calls);
+	}
+
+	[Fact]
+	public void A_show_left_alone_for_two_minutes_starts_again_from_nothing()
+	{
+		var host = StartWorld();
+		World.ShowMode = true;
+		SaveSlots.MarkLevelWon("first_puzzle");
+		Prefs.move_delay = 200;
+		Assert.True(File.Exists(SaveSlots.SlotPath(0)));
+
+		World.ShowModeIdleTime = 119.99f;
+		host.Run(1);
+
+		// The visitor's progress is gone from the disk too, not only from memory.
+		Assert.False(File.Exists(SaveSlots.SlotPath(0)));
+		Assert.True(SaveSlots.IsSaveEmpty());
+		Assert.Equal((70, 0f), (Prefs.move_delay, World.ShowModeIdleTime));
+		Assert.Equal(("hub", GameState.Playing), (World.currentLevelName, World.State));
 	}
 
 	[Fact]
