@@ -12,7 +12,7 @@ public static partial class Draw
 	/// <summary>The rectangle the next textured draw fills, in whole pixels.</summary>
 	public static int targetX, targetY, targetW, targetH;
 
-	/// <summary>The part of the texture drawn, bottom-left origin; normally all of it.</summary>
+	/// <summary>Which part of the texture the next draw shows, measured from its bottom left: all of it unless a clip cuts it.</summary>
 	public static RectF sourceRect = RectF.Unit;
 
 	public static bool clipOn;

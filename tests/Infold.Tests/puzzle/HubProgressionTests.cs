@@ -160,7 +160,7 @@ public sealed class HubProgressionTests
 
 	[Theory]
 	[InlineData("Wall 3 5 0 0 0 _", true)]
-	// A second player block standing there is no fault of the level's design.
+	// A second player block standing there is nothing the level got wrong.
 	[InlineData("Wall 3 5 1 0 5 _", false)]
 	public void A_block_on_the_area_spot_keeps_the_player_where_it_is_and_only_a_plain_one_is_reported(string blocker, bool reported)
 	{
