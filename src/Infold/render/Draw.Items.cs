@@ -92,10 +92,8 @@ public static partial class Draw
 		int cols = s.Width, rows = s.Height;
 		if (cols <= 0 || rows <= 0)
 			return;
-		var left = item.X - item.W / 2;
-		var bottom = item.Y + item.H / 2;
-		var cw = item.W / cols;
-		var ch = item.H / rows;
+		var grid = new CellGrid(item.X - item.W / 2, item.Y + item.H / 2, item.W / cols, item.H / rows, cols, rows, item.Flip);
+		double cw = grid.CW, ch = grid.CH;
 		var simple = simpleDepth != -1 && item.Depth > simpleDepth;
 		var hidden13 = hideEffect13 && item.Depth > 0 && b.SpecialEffect == 13;
 		IntersectClip(item.X - item.W / 2, item.Y - item.H / 2, item.W, item.H);
@@ -114,7 +112,7 @@ public static partial class Draw
 			for (var pass = 0; pass < 2; pass++)
 				foreach (var floor in s.FloorList)
 					if (floor.Kind == FloorType.LevelPortal && floor.Lines is { Length: > 0 })
-						DrawFloorLines(floor, CellCentreX(left, cw, floor.X, cols, item.Flip), bottom - ch * (floor.Y + 0.5), cw, ch, bright, dark, item.Flip);
+						DrawFloorLines(floor, grid.CentreX(floor.X), grid.CentreY(floor.Y), cw, ch, bright, dark, item.Flip);
 			// Open portals not yet won go last, over their neighbours' shadows.
 			for (var pass = 0; pass < 2; pass++)
 				foreach (var floor in s.FloorList)
@@ -122,8 +120,8 @@ public static partial class Draw
 					var late = floor.Kind == FloorType.LevelPortal && floor.Available && !floor.TargetWon;
 					if (late != (pass == 1))
 						continue;
-					var fx = CellCentreX(left, cw, floor.X, cols, item.Flip);
-					var fy = bottom - ch * (floor.Y + 0.5);
+					var fx = grid.CentreX(floor.X);
+					var fy = grid.CentreY(floor.Y);
 					var margin = floor.Kind == FloorType.LevelPortal ? 2.0 : 1.0;
 					if (IsOnScreen(fx, fy, cw * margin, ch * margin))
 						DrawFloor(floor, fx, fy, cw, ch, item);
@@ -144,12 +142,12 @@ public static partial class Draw
 		{
 			if (simple && c.Animating)
 				continue;
-			DrawChild(item, b, c, left, bottom, cw, ch, cols, rows, wallColor);
+			DrawChild(item, b, c, grid, wallColor);
 		}
 
 		if (!simple && DrawStyle != DrawStyleKind.QUICK_ANIM)
 			for (var i = 0; i < s.Ghosts.Count; i++)
-				DrawGhost(item, b, s.Ghosts[i], left, bottom, cw, ch, cols, rows, wallColor);
+				DrawGhost(item, b, s.Ghosts[i], grid, wallColor);
 
 		if (World.InHub() && !Prefs.disable_particles)
 		{
@@ -161,8 +159,41 @@ public static partial class Draw
 		EnqueueOverlays(item, b, hidden13);
 	}
 
-	static double CellCentreX(double left, double cw, int x, int cols, bool flip) =>
-		left + cw * ((flip ? cols - 1 - x : x) + 0.5);
+	/// <summary>The cells of a level as an item draws them: left and bottom edges, cell size, and the mirror.</summary>
+	readonly record struct CellGrid(double Left, double Bottom, double CW, double CH, int Cols, int Rows, bool Flip)
+	{
+		public int Column(int x) => Flip ? Cols - 1 - x : x;
+
+		public double CentreX(int x) => Left + CW * (Column(x) + 0.5);
+
+		/// <summary>Row 0 is the bottom of the level; the screen's y grows downwards.</summary>
+		public double CentreY(int y) => Bottom - CH * (y + 0.5);
+	}
+
+	/// <summary>
+	/// Where a block or ghost standing in a cell, moved by its offset and scaled, is drawn. False
+	/// when it is too small, off the screen (with a threefold margin) or outside the clip.
+	/// </summary>
+	static bool PlaceInCell(in CellGrid grid, int x, int y, float offsetX, float offsetY, float scaleX, float scaleY,
+		out double cx, out double cy, out double dw, out double dh)
+	{
+		var sw = grid.CW * scaleX;
+		var sh = grid.CH * scaleY;
+		cx = grid.CentreX(x) + grid.CW * offsetX * (grid.Flip ? -1 : 1);
+		cy = grid.CentreY(y) + grid.CH * offsetY;
+		dw = sw;
+		dh = sh;
+		if (sw < minCellPixels && sh < minCellPixels)
+			return false;
+		if (!IsOnScreen(cx, cy, sw * 3, sh * 3))
+			return false;
+		// Two halves of an even-sized level meet on a fractional pixel; half a pixel more hides the seam.
+		if (grid.Cols % 2 == 0 && grid.Column(x) + 1 == grid.Cols / 2)
+			dw += 0.5;
+		if (grid.Rows % 2 == 0 && y + 1 == grid.Rows / 2)
+			dh += 0.5;
+		return !clipOn || !(cx + dw / 2 < clipXMin - 2 || cx - dw / 2 > clipXMax + 2 || cy + dh / 2 < clipYMin - 2 || cy - dh / 2 > clipYMax + 2);
+	}
 
 	static void DrawLevelParticles(in DrawItem item, Level s, bool foreground)
 	{
@@ -180,28 +211,15 @@ public static partial class Draw
 		}
 	}
 
-	static void DrawChild(in DrawItem item, Block b, Block c, double left, double bottom, double cw, double ch, int cols, int rows, Rgba wallColor)
+	static void DrawChild(in DrawItem item, Block b, Block c, in CellGrid grid, Rgba wallColor)
 	{
-		var sw = cw * c.ScaleX;
-		var sh = ch * c.ScaleY;
-		if (sw < minCellPixels && sh < minCellPixels)
+		if (!PlaceInCell(grid, c.X, c.Y, c.OffsetX, c.OffsetY, c.ScaleX, c.ScaleY, out var cx, out var cy, out var dw, out var dh))
 			return;
-		var col = item.Flip ? cols - 1 - c.X : c.X;
-		var ox = cw * c.OffsetX * (item.Flip ? -1 : 1);
-		var cx = left + cw * (col + 0.5) + ox;
-		var cy = bottom - ch * (c.Y + 0.5) + ch * c.OffsetY;
-		if (!IsOnScreen(cx, cy, sw * 3, sh * 3))
-			return;
-		// Two halves of an even-sized level meet on a fractional pixel; half a pixel more hides the seam.
-		var dw = cols % 2 == 0 && col + 1 == cols / 2 ? sw + 0.5 : sw;
-		var dh = rows % 2 == 0 && c.Y + 1 == rows / 2 ? sh + 0.5 : sh;
-		if (clipOn && (cx + dw / 2 < clipXMin - 2 || cx - dw / 2 > clipXMax + 2 || cy + dh / 2 < clipYMin - 2 || cy - dh / 2 > clipYMax + 2))
-			return;
+		double cw = grid.CW, ch = grid.CH;
 
 		var inCopy = DrawInThisCopy(item, c);
 		if (inCopy)
-			Slide(item.Flip, c.X, c.Y, cols, rows, c.OffsetX, c.OffsetY, c.StartOffsetX, c.StartOffsetY,
-				c.AnimLength > 0f ? c.AnimT / c.AnimLength : 1f, left, bottom, cw, ch, ref cx, ref cy, ref dw, ref dh);
+			Slide(grid, c, ref cx, ref cy, ref dw, ref dh);
 
 		if (c.SubLevel != null)
 		{
@@ -255,48 +273,37 @@ public static partial class Draw
 	/// A block crossing the level's edge slides through it from outside the edge cell rather than
 	/// following its offset, squashed while the camera is half-way.
 	/// </summary>
-	static void Slide(bool flip, int x, int y, int cols, int rows, float offsetX, float offsetY, float startOffsetX, float startOffsetY,
-		float fraction, double left, double bottom, double cw, double ch, ref double cx, ref double cy, ref double dw, ref double dh)
+	static void Slide(in CellGrid grid, Block block, ref double cx, ref double cy, ref double dw, ref double dh)
 	{
 		var e = MathUtil.Clamp01(MathUtil.PingPongEaseOut(CameraFraction()));
-		var c = MathUtil.Clamp01(fraction);
-		var col = flip ? cols - 1 - x : x;
-		var edgeCol = x == 0 || x == cols - 1;
-		var edgeRow = y == 0 || y == rows - 1;
-		if (edgeCol && offsetX != 0f && (!edgeRow || Math.Abs(offsetX) > Math.Abs(offsetY)))
+		var c = MathUtil.Clamp01(block.AnimLength > 0f ? block.AnimT / block.AnimLength : 1f);
+		int x = block.X, y = block.Y;
+		var edgeCol = x == 0 || x == grid.Cols - 1;
+		var edgeRow = y == 0 || y == grid.Rows - 1;
+		if (edgeCol && block.OffsetX != 0f && (!edgeRow || Math.Abs(block.OffsetX) > Math.Abs(block.OffsetY)))
 		{
-			cx = left + cw * (col + 0.5) + (flip ? -1 : 1) * cw * Sign(startOffsetX) * (1 - c);
-			dw = cw * (1 + 0.1 * e);
-			dh = ch * (1 - 0.2 * e);
+			cx = grid.CentreX(x) + (grid.Flip ? -1 : 1) * grid.CW * Sign(block.StartOffsetX) * (1 - c);
+			dw = grid.CW * (1 + 0.1 * e);
+			dh = grid.CH * (1 - 0.2 * e);
 		}
-		else if (edgeRow && offsetY != 0f)
+		else if (edgeRow && block.OffsetY != 0f)
 		{
-			cy = bottom - ch * (y + 0.5) + ch * Sign(startOffsetY) * (1 - c);
-			dw = cw * (1 - 0.2 * e);
-			dh = ch * (1 + 0.1 * e);
+			cy = grid.CentreY(y) + grid.CH * Sign(block.StartOffsetY) * (1 - c);
+			dw = grid.CW * (1 - 0.2 * e);
+			dh = grid.CH * (1 + 0.1 * e);
 		}
 	}
 
 	static double Sign(float v) => v >= 0f ? 1 : -1;
 
-	static void DrawGhost(in DrawItem item, Block b, GhostBlock g, double left, double bottom, double cw, double ch, int cols, int rows, Rgba wallColor)
+	static void DrawGhost(in DrawItem item, Block b, GhostBlock g, in CellGrid grid, Rgba wallColor)
 	{
 		var gb = g.Block;
 		if (gb == null || (gb == b && DrawStyle != DrawStyleKind.GRID))
 			return;
-		var sw = cw * g.ScaleX;
-		var sh = ch * g.ScaleY;
-		if (sw < minCellPixels && sh < minCellPixels)
+		if (!PlaceInCell(grid, g.X, g.Y, g.OffsetX, g.OffsetY, g.ScaleX, g.ScaleY, out var cx, out var cy, out var dw, out var dh))
 			return;
-		var col = item.Flip ? cols - 1 - g.X : g.X;
-		var cx = left + cw * (col + 0.5) + cw * g.OffsetX * (item.Flip ? -1 : 1);
-		var cy = bottom - ch * (g.Y + 0.5) + ch * g.OffsetY;
-		if (!IsOnScreen(cx, cy, sw * 3, sh * 3))
-			return;
-		var dw = cols % 2 == 0 && col + 1 == cols / 2 ? sw + 0.5 : sw;
-		var dh = rows % 2 == 0 && g.Y + 1 == rows / 2 ? sh + 0.5 : sh;
-		if (clipOn && (cx + dw / 2 < clipXMin - 2 || cx - dw / 2 > clipXMax + 2 || cy + dh / 2 < clipYMin - 2 || cy - dh / 2 > clipYMax + 2))
-			return;
+		double cw = grid.CW, ch = grid.CH;
 		// A ghost leaving through the edge keeps its own path out, squashed like a sliding block,
 		// and is cut off at the edge of the level it leaves.
 		var slides = g.ExitGhost;
