@@ -26,13 +26,8 @@ public static partial class MoveResolver
 				return;
 			block.EnteredBlocks = null;
 			var first = FirstRecordOf(block);
-			UndoManager.RegisterMove(new UndoMove
+			UndoManager.RegisterMove(new UndoMove(block)
 			{
-				Block = block,
-				FromLevel = block.ParentLevel,
-				FromX = block.X,
-				FromY = block.Y,
-				FromFlipH = block.FlipH,
 				ToLevel = block.ParentLevel,
 				ToX = block.X,
 				ToY = block.Y,
@@ -40,19 +35,13 @@ public static partial class MoveResolver
 				DX = first?.dx ?? 0,
 				DY = first?.dy ?? 0,
 				IsBump = true,
-				MovedSinceStartBefore = block.MovedSinceStart,
 			});
 			return;
 		}
 
 		var (sx, sy, ox, oy) = BlockAnimator.ComputeMoveAnimStart(block);
-		UndoManager.RegisterMove(new UndoMove
+		UndoManager.RegisterMove(new UndoMove(block)
 		{
-			Block = block,
-			FromLevel = block.ParentLevel,
-			FromX = block.X,
-			FromY = block.Y,
-			FromFlipH = block.FlipH,
 			ToLevel = level,
 			ToX = x,
 			ToY = y,
@@ -63,7 +52,6 @@ public static partial class MoveResolver
 			AnimStartOffsetY = oy,
 			AnimStartScaleX = sx,
 			AnimStartScaleY = sy,
-			MovedSinceStartBefore = block.MovedSinceStart,
 		});
 		if (block.IsPlayer && level != block.ParentLevel)
 		{

@@ -226,10 +226,7 @@ public static partial class MoveResolver
 
 	public static void Reset()
 	{
-		MoveStack.Clear();
-		Interloper = null;
-		BumpRestOfMove = ExitLoopFound = EnterLoopFound = InfExitPreviewMode = PreviewExitLooped = AbortMove = false;
-		ExitLoopIndex = EnterLoopIndex = -1;
+		ResetMoveState();
 		LogMoves = LogThisMove = LogPreviews = false;
 		SilentImpulses = false;
 		HeldAcrossChange = 0;

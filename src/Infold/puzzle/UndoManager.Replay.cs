@@ -75,15 +75,7 @@ public static partial class UndoManager
 
 		foreach (var s in turn.PlayerSwitches)
 		{
-			if (s.From.IsPlayer && s.From.PlayerOrder == s.FromPlayerOrder)
-			{
-				s.From.IsPlayer = false;
-				s.From.ShowsPlayerFace = false;
-				s.From.PlayerOrder = s.ToPlayerOrder;
-			}
-			s.To.IsPlayer = true;
-			s.To.ShowsPlayerFace = true;
-			s.To.PlayerOrder = s.FromPlayerOrder;
+			PassControl(s, s.From, s.To);
 			if (firstTime)
 			{
 				BlockAnimator.StartStillAnim(s.From);
@@ -119,6 +111,23 @@ public static partial class UndoManager
 		AfterTurnChanged();
 	}
 
+	/// <summary>
+	/// Control passes from one block to the other: the giver, if it still plays the switch's part,
+	/// stops being a player; the taker becomes the player in that part.
+	/// </summary>
+	static void PassControl(UndoPlayerSwitch s, Block giver, Block taker)
+	{
+		if (giver.IsPlayer && giver.PlayerOrder == s.FromPlayerOrder)
+		{
+			giver.IsPlayer = false;
+			giver.ShowsPlayerFace = false;
+			giver.PlayerOrder = s.ToPlayerOrder;
+		}
+		taker.IsPlayer = true;
+		taker.ShowsPlayerFace = true;
+		taker.PlayerOrder = s.FromPlayerOrder;
+	}
+
 	/// <summary>Takes a turn back: every block to where it came from, control to whoever had it.</summary>
 	static void RevertTurn(UndoTurn turn, bool partOfGroup)
 	{
@@ -138,15 +147,7 @@ public static partial class UndoManager
 
 		foreach (var s in turn.PlayerSwitches)
 		{
-			if (s.To.IsPlayer && s.To.PlayerOrder == s.FromPlayerOrder)
-			{
-				s.To.IsPlayer = false;
-				s.To.ShowsPlayerFace = false;
-				s.To.PlayerOrder = s.ToPlayerOrder;
-			}
-			s.From.IsPlayer = true;
-			s.From.ShowsPlayerFace = true;
-			s.From.PlayerOrder = s.FromPlayerOrder;
+			PassControl(s, s.To, s.From);
 			ZeroEyes(s.To);
 		}
 		foreach (var c in turn.OrderChanges)

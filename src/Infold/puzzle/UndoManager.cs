@@ -149,18 +149,12 @@ public static partial class UndoManager
 			if (block.ParentLevel != null && block.MovedSinceStart
 				&& (block.SubLevel != null || block.Possessable || block.IsPlayer || block.StartIsPlayer))
 			{
-				turn.Moves.Add(new UndoMove
+				turn.Moves.Add(new UndoMove(block)
 				{
-					Block = block,
-					FromLevel = block.ParentLevel,
-					FromX = block.X,
-					FromY = block.Y,
-					FromFlipH = block.FlipH,
 					ToLevel = block.StartLevel,
 					ToX = block.StartX,
 					ToY = block.StartY,
 					ToFlipH = block.StartFlipH,
-					MovedSinceStartBefore = block.MovedSinceStart,
 				});
 			}
 		}

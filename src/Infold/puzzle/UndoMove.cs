@@ -20,4 +20,19 @@ public sealed class UndoMove
 	public float AnimStartOffsetX, AnimStartOffsetY;
 	public float AnimStartScaleX = 1f, AnimStartScaleY = 1f;
 	public bool MovedSinceStartBefore;
+
+	public UndoMove()
+	{
+	}
+
+	/// <summary>A move that starts where the block stands now.</summary>
+	public UndoMove(Block block)
+	{
+		Block = block;
+		FromLevel = block.ParentLevel;
+		FromX = block.X;
+		FromY = block.Y;
+		FromFlipH = block.FlipH;
+		MovedSinceStartBefore = block.MovedSinceStart;
+	}
 }
