@@ -123,20 +123,10 @@ public static class BlockAnimator
 		if (records.Count == 1 && records[0].moveType == MoveType.Slide)
 			return (1f, 1f, -records[0].dx, records[0].dy);
 		float sx = 1f, sy = 1f, ox = 0f, oy = 0f, m = 1f;
-		var newerWasExit = false;
-		for (var i = records.Count - 1; i >= 0; i--)
+		foreach (var r in CrossingsNewestFirst(records))
 		{
-			var r = records[i];
-			if (r.moveType == MoveType.Slide)
-				continue;
-			if (r.moveType == MoveType.Enter && newerWasExit)
-			{
-				Logger.Instance.Log("No Exits after Enters assumption failed");
-				break;
-			}
 			if (r.moveType == MoveType.Exit)
 			{
-				newerWasExit = true;
 				var l = r.fromLevel!;
 				var mirrored = r.fromLevelBlock?.FlipH == true;
 				sx /= l.Width;
@@ -158,7 +148,6 @@ public static class BlockAnimator
 			}
 			else
 			{
-				newerWasExit = false;
 				var s = r.toLevel!;
 				var mirrored = r.toLevelBlock?.FlipH == true;
 				if (r.dx != 0)
@@ -187,22 +176,12 @@ public static class BlockAnimator
 		if (records.Count == 1 && records[0].moveType == MoveType.Slide)
 			return (1f, 1f, 0f, 0f);
 		float sx = 1f, sy = 1f, ox = 0f, oy = 0f, m = 1f;
-		var newerWasExit = false;
 		Level? oldest = null;
-		for (var i = records.Count - 1; i >= 0; i--)
+		foreach (var r in CrossingsNewestFirst(records))
 		{
-			var r = records[i];
-			if (r.moveType == MoveType.Slide)
-				continue;
-			if (r.moveType == MoveType.Enter && newerWasExit)
-			{
-				Logger.Instance.Log("No Exits after Enters assumption failed");
-				break;
-			}
 			oldest = r.fromLevel;
 			if (r.moveType == MoveType.Exit)
 			{
-				newerWasExit = true;
 				var e = r.fromLevelBlock!;
 				var outer = r.toLevel!;
 				float w = outer.Width, h = outer.Height;
@@ -215,7 +194,6 @@ public static class BlockAnimator
 			}
 			else
 			{
-				newerWasExit = false;
 				var b = r.toLevelBlock!;
 				if (r.infEnterNum != -1 && r.toLevel?.MainBlockOrNull?.ParentLevel is { IsInfZone: true } && r.infEnterFromBlock != null)
 					b = r.infEnterFromBlock;
@@ -231,6 +209,28 @@ public static class BlockAnimator
 		}
 		var zoom = oldest?.ZoomFactor ?? 1f;
 		return (sx * zoom, sy * zoom, ox, oy);
+	}
+
+	/// <summary>
+	/// The block's border crossings, newest first. Walking back, an entry found just before an
+	/// exit breaks the order the chain builds, and the walk stops there.
+	/// </summary>
+	static IEnumerable<MoveRecord> CrossingsNewestFirst(List<MoveRecord> records)
+	{
+		var newerWasExit = false;
+		for (var i = records.Count - 1; i >= 0; i--)
+		{
+			var r = records[i];
+			if (r.moveType == MoveType.Slide)
+				continue;
+			if (r.moveType == MoveType.Enter && newerWasExit)
+			{
+				Logger.Instance.Log("No Exits after Enters assumption failed");
+				yield break;
+			}
+			newerWasExit = r.moveType == MoveType.Exit;
+			yield return r;
+		}
 	}
 
 	static List<MoveRecord> RecordsOf(Block block)
