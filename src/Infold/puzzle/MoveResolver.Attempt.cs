@@ -31,12 +31,7 @@ public static partial class MoveResolver
 			dx = dx,
 			dy = dy,
 		};
-		PushRecord(record);
-		if (LogThisMove)
-		{
-			Trace("Push " + block.Id + " Slide");
-			Trace(record.ToString());
-		}
+		PushAndTrace(record);
 		return AttemptMoveTo(block, level, block.X + dx, block.Y + dy, dx, dy, MoveType.Slide);
 	}
 

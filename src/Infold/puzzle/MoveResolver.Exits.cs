@@ -129,12 +129,7 @@ public static partial class MoveResolver
 			dy = dy,
 			infExitNum = infExitNum,
 		};
-		PushRecord(record);
-		if (LogThisMove)
-		{
-			Trace("Push " + block.Id + " Exit");
-			Trace(record.ToString());
-		}
+		PushAndTrace(record);
 		var ok = AttemptMoveTo(block, outer, exitBlock.X + dx, exitBlock.Y + dy, dx, dy, MoveType.Exit);
 
 		// Shedding: the mover stays and its container backs away from it instead. A container
@@ -204,12 +199,7 @@ public static partial class MoveResolver
 			infEat = infEat,
 			infEnterFromBlock = infEnterFromBlock,
 		};
-		PushRecord(record);
-		if (LogThisMove)
-		{
-			Trace("Push " + block.Id + " Enter");
-			Trace(record.ToString());
-		}
+		PushAndTrace(record);
 		var ok = AttemptMoveTo(block, target.SubLevel, ex, ey, dx, dy, MoveType.Enter);
 		if (flipped && !ok)
 			block.FlipHAtMoveStart = !block.FlipHAtMoveStart;

@@ -144,6 +144,17 @@ public static partial class MoveResolver
 
 	public static void PushRecord(MoveRecord record) => MoveStack.Add(record);
 
+	/// <summary>Adds a record to the chain, and to the trace when a move is traced.</summary>
+	static void PushAndTrace(MoveRecord record)
+	{
+		PushRecord(record);
+		if (LogThisMove)
+		{
+			Trace("Push " + record.block.Id + " " + record.moveType);
+			Trace(record.ToString());
+		}
+	}
+
 	/// <summary>Takes the newest record off the chain; an empty chain has nothing to give.</summary>
 	public static void PopRecord()
 	{
