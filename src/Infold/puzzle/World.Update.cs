@@ -220,16 +220,11 @@ public static partial class World
 					block.UpdateAnimation(false, false);
 			foreach (var floor in floors.ToArray())
 				floor.UpdateFloor();
-			if (q != null && !(q.Animating && q.Anim == AnimKind.ENTER_EXIT))
-				tempLevelPlayerIn = q.ParentLevel;
+			UpdateAreaTimersOfAllLevels();
 			foreach (var level in levels.ToArray())
-			{
-				level.UpdateAreaTimers();
 				for (var i = level.Ghosts.Count - 1; i >= 0; i--)
 					if (i < level.Ghosts.Count)
 						level.Ghosts[i].UpdateGhost();
-			}
-			tempLevelPlayerIn = null;
 		}
 
 		Draw.Update(true);

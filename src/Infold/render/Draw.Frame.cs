@@ -32,6 +32,9 @@ public static partial class Draw
 	/// <summary>The focus rectangle of the last frame: centre and size in pixels.</summary>
 	public static double blockXLast, blockYLast, blockWLast, blockHLast;
 
+	/// <summary>The blocks the outward walk has passed this frame; kept so a frame allocates no list.</summary>
+	static readonly List<Block> walkVisited = new();
+
 	/// <summary>The rectangle of the main seed this frame, which the previews clip against.</summary>
 	static double seedX, seedY, seedW, seedH;
 
@@ -269,7 +272,8 @@ public static partial class Draw
 	{
 		var p = focus;
 		depth = 0;
-		var visited = new List<Block>();
+		var visited = walkVisited;
+		visited.Clear();
 		var player = Player;
 		for (var step = 0; step < outwardSteps; step++)
 		{
