@@ -291,7 +291,7 @@ public static partial class Draw
 		var glow = block.IsInfExitBlock || (World.LevelIsInfZone(block.ParentLevel) && !sub.FilledWithWalls && block.SpecialEffect != 12);
 		if (glow)
 		{
-			var p = Pulse((float)GameTime.TimeSinceStart * 0.3f);
+			var p = MathUtil.PingPongEaseInOut((float)GameTime.TimeSinceStart * 0.3f);
 			color = HSVToRGBGUI(0.15f, 1f, 0.65f + 0.35f * MathUtil.Clamp01(p), 1f);
 		}
 		var gridTop = DrawStyle == DrawStyleKind.GRID && depth == 0;

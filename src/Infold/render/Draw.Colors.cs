@@ -124,13 +124,6 @@ public static partial class Draw
 		return ColorUtil.HSVToRGB(main.Hue, main.Sat, v, 1f);
 	}
 
-	/// <summary>A smooth wave 0, 1, 0 with a period of 1.</summary>
-	public static float Pulse(float t)
-	{
-		var f = t - MathF.Floor(t);
-		return MathUtil.EaseInOutQuad(f < 0.5f ? 2f * f : 2f - 2f * f);
-	}
-
 	/// <summary>
 	/// How much a block counts as a copy rather than its level's own block: 0 for the main block,
 	/// 1 for a clone; while the camera zooms through a block the blend follows the zoom.

@@ -178,7 +178,7 @@ public static partial class Draw
 		var a = 0.6f;
 		var goal = player ? World.ButtonsSatisfied : World.FinishesSatisfied;
 		if (goal && !World.DelayFinishGlow)
-			a = 0.2f + 0.4f * Math.Max(0f, Math.Min(1f, Pulse(floor.GlowT + 0.5f)));
+			a = 0.2f + 0.4f * MathUtil.Clamp01(MathUtil.PingPongEaseInOut(floor.GlowT + 0.5f));
 		var c = ColorUtil.HSVToRGB(MathUtil.PositiveMod(main.Hue + hueOffset, 1f), main.Sat * 0.75f, 1f);
 		return new Rgba(c.R * 0.5f, c.G * 0.5f, c.B * 0.5f, a * 0.5f);
 	}
@@ -273,7 +273,7 @@ public static partial class Draw
 	{
 		if (!floor.Available || floor.TargetWon || World.ScreenshottingBlocks || (floor.PuzzleKind == 2 && World.unlocking))
 			return;
-		var a = w * 0.25 + (w * 0.42 - w * 0.25) * MathUtil.Clamp01(Pulse(PulseT * 0.5f));
+		var a = w * 0.25 + (w * 0.42 - w * 0.25) * MathUtil.Clamp01(MathUtil.PingPongEaseInOut(PulseT * 0.5f));
 		DrawTexturedRect(FullWhiteTex, neutralColor, x - 0.42 * w, y - 0.42 * h, a, a);
 	}
 
