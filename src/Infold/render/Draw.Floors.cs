@@ -372,22 +372,12 @@ public static partial class Draw
 		if (World.State == GameState.Paused)
 			return;
 		var a = MathUtil.SmoothStep01(MathUtil.Clamp01(t / 0.65f));
-		FillWholeScreen(TextShadowColor with { A = a / 2 });
+		FillScreen(TextShadowColor with { A = a / 2 });
 		// The drifting background squares belong between these two layers once they are drawn.
 		if (t >= 0.65f)
-			FillWholeScreen(TextShadowColor with { A = 0.25f + 0.25f * (1f - (t - 0.65f) / 0.35f) });
+			FillScreen(TextShadowColor with { A = 0.25f + 0.25f * (1f - (t - 0.65f) / 0.35f) });
 		var text = Lookup("DemoEnd_FullGame", CurrentLanguage) + "\n\n" + Lookup("DemoEnd_Follow", CurrentLanguage) + "\n\n\n\n\n";
 		DrawText(text, screenWidth * 0.15, 0, screenWidth * 0.7, screenHeight, new Rgba(1f, 1f, 1f, a), (int)(screenHeight * 0.035));
-	}
-
-	/// <summary>A layer over the whole screen, whatever clip the item that asks for it has.</summary>
-	static void FillWholeScreen(Rgba colour)
-	{
-		var saved = clipOn;
-		clipOn = false;
-		SetDrawRect(0, 0, screenWidth, screenHeight);
-		DrawTexturedRect(FullWhiteTex, colour);
-		clipOn = saved;
 	}
 
 	// A hub connection line carries four flags. Lit lines lead to an open portal: they take the bright

@@ -62,21 +62,6 @@ public static partial class Draw
 			FillScreen(new Rgba(0f, 0f, 0f, a));
 	}
 
-	static void FillScreen(Rgba color, Material material = Material.Tint2x)
-	{
-		var saved = clipOn;
-		clipOn = false;
-		if (material == Material.Tint2x)
-		{
-			SetDrawRect(0, 0, screenWidth, screenHeight);
-			DrawTexturedRect(FullWhiteTex, color);
-		}
-		else
-			Devices.Graphics.DrawQuad(FullWhiteTex, new RectInt(0, 0, screenWidth, screenHeight), RectF.Unit,
-				new Tint(color.R, color.G, color.B, Math.Min(1f, color.A * 2f)), material);
-		clipOn = saved;
-	}
-
 	static bool InPlayView() =>
 		World.State is GameState.Playing or GameState.Paused && !World.EndZoom && !World.ScreenshottingBlocks;
 

@@ -51,7 +51,7 @@ public static partial class Draw
 		x + w / 2 > 0 && x - w / 2 < screenWidth && y - h / 2 < screenHeight && y + h / 2 > 0;
 
 	/// <summary>Draws the texture into the target rectangle, cut to the clip when one is set.</summary>
-	public static void DrawTexturedRect(TextureHandle texture, Rgba color)
+	public static void DrawTexturedRect(TextureHandle texture, Rgba color, Material material = Material.Tint2x)
 	{
 		if (!TargetRectOnScreen())
 			return;
@@ -59,7 +59,7 @@ public static partial class Draw
 		int xMin = targetX, yMin = targetY, xMax = targetX + targetW, yMax = targetY + targetH;
 		if (!clipOn)
 		{
-			Emit(texture, new RectInt(xMin, yMin, targetW, targetH), sourceRect, color);
+			Emit(texture, new RectInt(xMin, yMin, targetW, targetH), sourceRect, color, material);
 			return;
 		}
 		if (clipYMin > clipYMax || clipXMin > clipXMax || yMax <= clipYMin || xMax <= clipXMin || clipXMax <= xMin || clipYMax <= yMin)
@@ -73,7 +73,7 @@ public static partial class Draw
 		var sy = 1f - (float)(cyMax - yMin) / targetH;
 		var sw = (float)(cxMax - xMin) / targetW - sx;
 		var sh = 1f - (float)(cyMin - yMin) / targetH - sy;
-		Emit(texture, new RectInt(cxMin, cyMin, cxMax - cxMin, cyMax - cyMin), new RectF(sx, sy, sw, sh), color);
+		Emit(texture, new RectInt(cxMin, cyMin, cxMax - cxMin, cyMax - cyMin), new RectF(sx, sy, sw, sh), color, material);
 	}
 
 	/// <summary>Fills a centre-and-size rectangle: the common shape of a textured draw.</summary>
@@ -87,11 +87,11 @@ public static partial class Draw
 	/// The one place a drawing colour becomes the device's tint. The device doubles colour but
 	/// not alpha, and the drawing code's colours are half-scale in alpha too.
 	/// </summary>
-	static void Emit(TextureHandle texture, RectInt target, RectF source, Rgba color)
+	static void Emit(TextureHandle texture, RectInt target, RectF source, Rgba color, Material material)
 	{
 		if (target.Width <= 0 || target.Height <= 0)
 			return;
-		Devices.Graphics.DrawQuad(texture, target, source, new Tint(color.R, color.G, color.B, Math.Min(1f, color.A * 2f)));
+		Devices.Graphics.DrawQuad(texture, target, source, new Tint(color.R, color.G, color.B, Math.Min(1f, color.A * 2f)), material);
 	}
 
 	public static void SetClip(double x, double y, double w, double h)
@@ -118,6 +118,16 @@ public static partial class Draw
 	}
 
 	public static void ClearClip() => clipOn = false;
+
+	/// <summary>A layer over the whole screen, whatever clip is set.</summary>
+	static void FillScreen(Rgba color, Material material = Material.Tint2x)
+	{
+		var saved = clipOn;
+		clipOn = false;
+		SetDrawRect(0, 0, screenWidth, screenHeight);
+		DrawTexturedRect(FullWhiteTex, color, material);
+		clipOn = saved;
+	}
 
 	public static void ApplyItemClip(in DrawItem item)
 	{
