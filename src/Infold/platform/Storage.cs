@@ -79,6 +79,24 @@ public static class Storage
 		}
 	}
 
+	/// <summary>
+	/// Writes like <see cref="WriteTextAtomic"/>, but a disk that refuses the file is logged (naming
+	/// what was being kept) rather than thrown: the game goes on, and the last good file stays.
+	/// </summary>
+	public static bool TryWriteTextAtomic(string path, string text, string what)
+	{
+		try
+		{
+			WriteTextAtomic(path, text);
+			return true;
+		}
+		catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+		{
+			Logger.Instance.LogError("could not write the " + what + ": " + e.Message);
+			return false;
+		}
+	}
+
 	/// <summary>The file's text, or null when it is missing or cannot be read.</summary>
 	public static string? TryReadText(string path)
 	{

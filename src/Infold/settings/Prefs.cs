@@ -206,18 +206,7 @@ public static class Prefs
 	/// <summary>Writes the whole file: to a temporary file first, so a crash mid-write loses nothing.</summary>
 	public static void SavePrefs()
 	{
-		try
-		{
-			Storage.WriteTextAtomic(PrefsPath(), PrefsText());
-		}
-		catch (IOException e)
-		{
-			Logger.Instance.LogError("could not write the preferences: " + e.Message);
-		}
-		catch (UnauthorizedAccessException e)
-		{
-			Logger.Instance.LogError("could not write the preferences: " + e.Message);
-		}
+		Storage.TryWriteTextAtomic(PrefsPath(), PrefsText(), "preferences");
 		SettingsEvents.VolumeChangedEvent.Raise();
 	}
 

@@ -214,18 +214,7 @@ public static class SaveSlots
 	{
 		if (Current == null || IsSaveEmpty(Current))
 			return;
-		try
-		{
-			Storage.WriteTextAtomic(SlotPath(CurrentSlot), SaveText(Current));
-		}
-		catch (IOException e)
-		{
-			Logger.Instance.LogError("could not write the save: " + e.Message);
-		}
-		catch (UnauthorizedAccessException e)
-		{
-			Logger.Instance.LogError("could not write the save: " + e.Message);
-		}
+		Storage.TryWriteTextAtomic(SlotPath(CurrentSlot), SaveText(Current), "save");
 	}
 
 	public static void Reset()
