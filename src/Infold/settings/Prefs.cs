@@ -123,11 +123,7 @@ public static class Prefs
 				else if (fields.Length >= 2)
 					ReadSetting(fields[0], fields[1]);
 			}
-			catch (FormatException)
-			{
-				Logger.Instance.Log("Skipping a preferences line that cannot be read: " + line);
-			}
-			catch (OverflowException)
+			catch (Exception e) when (e is FormatException or OverflowException)
 			{
 				Logger.Instance.Log("Skipping a preferences line that cannot be read: " + line);
 			}
