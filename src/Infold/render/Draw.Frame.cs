@@ -269,29 +269,24 @@ public static partial class Draw
 			ContainingLevelRect(p, ref x, ref y, ref w, ref h, ref flip);
 			depth--;
 			var main = level.MainBlockOrNull;
-			Block? next = null;
-			var matched = false;
+			// A block that went into a copy of this level is followed through that copy; when
+			// several did, the last one found leads, and the first one found is the transit copy.
+			Block? copy = null, firstCopy = null;
 			for (var k = 0; k < visited.Count; k++)
 			{
 				var j = step - k;
 				if (visited[k].EnteredBlocks is { } list && j >= 0 && list.Length > j && list[j].SubLevel == level && list[j] != main)
 				{
-					matched = true;
-					var s = list[j];
-					next = CameraFraction() < 0.5f ? s : main;
-					transit ??= new DrawItem { Kind = DrawItemKind.BlockBacking, Block = s, X = x, Y = y, W = w, H = h, BaseW = w, BaseH = h, Flip = flip, Depth = depth };
+					copy = list[j];
+					firstCopy ??= copy;
 				}
 			}
-			if (!matched && player != null && CameraFollowsMove() && player.EnteredBlocks is { } pl && pl.Length > step + 1
+			if (copy == null && player != null && CameraFollowsMove() && player.EnteredBlocks is { } pl && pl.Length > step + 1
 				&& pl[step + 1].SubLevel == level && pl[step + 1] != main)
-			{
-				matched = true;
-				var s = pl[step + 1];
-				next = CameraFraction() < 0.5f ? s : main;
-				transit ??= new DrawItem { Kind = DrawItemKind.BlockBacking, Block = s, X = x, Y = y, W = w, H = h, BaseW = w, BaseH = h, Flip = flip, Depth = depth };
-			}
-			if (!matched)
-				next = main;
+				copy = firstCopy = pl[step + 1];
+			var next = copy != null && CameraFraction() < 0.5f ? copy : main;
+			if (firstCopy != null)
+				transit ??= new DrawItem { Kind = DrawItemKind.BlockBacking, Block = firstCopy, X = x, Y = y, W = w, H = h, BaseW = w, BaseH = h, Flip = flip, Depth = depth };
 			if (next == null)
 				break;
 			p = next;
