@@ -111,39 +111,37 @@ public static partial class Draw
 		// The previews walk out from the focus rectangle, so they start from the focus's mirroring.
 		if (World.State is not (GameState.Paused or GameState.Credits) && DrawStyle != DrawStyleKind.QUICK_ANIM
 			&& !(transitActive && cameraT < 0.5f))
-			DrawInfExitPreviews(focus, focusFlip);
+			DrawInfExitPreviews(blockXLast, blockYLast, blockWLast, blockHLast, focusFlip);
 
 		// The break and show screens, which hide the scene behind their own fades, are not part of the game yet.
+		var item = new DrawItem
 		{
-			var item = new DrawItem
-			{
-				Kind = DrawItemKind.BlockBacking,
-				Block = seed,
-				X = x,
-				Y = y,
-				W = w,
-				H = h,
-				BaseW = w,
-				BaseH = h,
-				Flip = flip,
-				Depth = depth,
-			};
-			if (World.State is GameState.Paused or GameState.Credits or GameState.Break)
-				ClipItemToOwnRect(ref item);
-			if (seed.SubLevel == null)
-			{
-				// A focus that shows no level (a lone player block) is drawn as what it is: a wall with its face.
-				ApplyItemClip(item);
-				DrawWall((float)x, (float)y, (float)w, (float)h, seed, flip, ComputeWallColor(seed, SizeMeasure(w, h), depth, false));
-				if (seed.IsPlayer || seed.Possessable)
-					DrawFace((float)x, (float)y, (float)w, (float)h, seed, false, flip, false);
-				ClearClip();
-			}
-			else
-			{
-				EnqueueDrawItem(DrawLayer.Block, item);
-				RunItemLoop();
-			}
+			Kind = DrawItemKind.BlockBacking,
+			Block = seed,
+			X = x,
+			Y = y,
+			W = w,
+			H = h,
+			BaseW = w,
+			BaseH = h,
+			Flip = flip,
+			Depth = depth,
+		};
+		if (World.State is GameState.Paused or GameState.Credits or GameState.Break)
+			ClipItemToOwnRect(ref item);
+		if (seed.SubLevel == null)
+		{
+			// A focus that shows no level (a lone player block) is drawn as what it is: a wall with its face.
+			ApplyItemClip(item);
+			DrawWall((float)x, (float)y, (float)w, (float)h, seed, flip, ComputeWallColor(seed, SizeMeasure(w, h), depth, false));
+			if (seed.IsPlayer || seed.Possessable)
+				DrawFace((float)x, (float)y, (float)w, (float)h, seed, false, flip, false);
+			ClearClip();
+		}
+		else
+		{
+			EnqueueDrawItem(DrawLayer.Block, item);
+			RunItemLoop();
 		}
 
 		if (logoAlpha > 0f)
@@ -321,14 +319,14 @@ public static partial class Draw
 	}
 
 	/// <summary>Beyond the edge an infinite exit leaves by, the level it leads out to, dimmed.</summary>
-	static void DrawInfExitPreviews(Block focus, bool startFlip)
+	static void DrawInfExitPreviews(double focusX, double focusY, double focusW, double focusH, bool startFlip)
 	{
 		foreach (var preview in infExitPreviews)
 		{
 			if (preview.Chain.Count == 0)
 				continue;
 			var p = preview.Chain[0];
-			ComputeFocusRect(focus, out var x, out var y, out var w, out var h, out _);
+			double x = focusX, y = focusY, w = focusW, h = focusH;
 			var flip = startFlip;
 			var depth = 0;
 			var next = 1;
