@@ -389,6 +389,10 @@ public static partial class LoadLevel
 		var s = Token(t, i);
 		if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v))
 			throw Fail("token " + i + " \"" + s + "\" is not a number");
+		// "NaN", "Infinity" and numbers too big for a float parse, but a zoom or a colour made of
+		// them poisons every frame drawn after.
+		if (!float.IsFinite(v))
+			throw Fail("token " + i + " \"" + s + "\" is not a finite number");
 		return v;
 	}
 

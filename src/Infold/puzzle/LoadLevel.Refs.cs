@@ -61,7 +61,7 @@ public static partial class LoadLevel
 		if (Bool(t, 5))
 		{
 			var n = InfIndex(t, 6);
-			Store(level.InfExitBlocks, n, block);
+			Claim(level.InfExitBlocks, n, block, "infinite exit " + n + " of level " + id);
 			level.HasInfExits = true;
 			block.IsInfExitBlock = true;
 		}
@@ -69,7 +69,7 @@ public static partial class LoadLevel
 		{
 			var n = InfIndex(t, 8);
 			level.IsInfEnterTarget = true;
-			Store(enterTarget.InfEnterBlocks, n, block);
+			Claim(enterTarget.InfEnterBlocks, n, block, "infinite enter " + n + " of level " + Int(t, 9));
 			block.InfEnterIndex = n;
 			block.IsInfEnterBlock = true;
 			enterTarget.HasInfEnters = true;
@@ -91,6 +91,18 @@ public static partial class LoadLevel
 			}
 		}
 		currentLine = 0;
+	}
+
+	/// <summary>
+	/// Stores a Ref line's block at its infinite index. Two lines may not claim one index: the first
+	/// block would keep its flag while the list forgets it, and the zones drawn around it would
+	/// never agree again.
+	/// </summary>
+	static void Claim(List<Block?> list, int index, Block block, string what)
+	{
+		if (index < list.Count && list[index] != null)
+			throw Fail(what + " is already taken by an earlier \"Ref\" line");
+		Store(list, index, block);
 	}
 
 	/// <summary>Stores a block at an index of a list, growing it with empty entries as needed.</summary>

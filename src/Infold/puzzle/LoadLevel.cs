@@ -15,6 +15,13 @@ public static partial class LoadLevel
 	public const int MaxLevelSide = 256;
 	public const int MaxInfIndex = 64;
 
+	/// <summary>
+	/// The most cells one file may build. The biggest level we ship needs about a thousand; a
+	/// million still loads in a blink, while a short text of many full-size levels could otherwise
+	/// take hundreds of megabytes and make every move crawl.
+	/// </summary>
+	public const long MaxCellsPerFile = 1_000_000;
+
 	public static bool inHeader;
 	public static Stack<Block> containerStack = new();
 	public static Dictionary<int, Level> levelsById = new();
@@ -39,6 +46,7 @@ public static partial class LoadLevel
 	{
 		ResetLevelState();
 		var lines = SplitLines(text);
+		CheckCellBudget(lines);
 		ChooseRandomOrientation(lines);
 		foreach (var line in lines)
 		{
@@ -90,12 +98,18 @@ public static partial class LoadLevel
 		}
 		catch (Exception e) when (e is not HubLoadException)
 		{
-			Logger.Instance.Log("Exception when loading level: " + e.Message);
+			Logger.Instance.Log("Exception when loading level: " + Describe(e));
 			PauseMenu.CLErrorT = GameTime.TimeSinceStart + 2.0;
 			World.GoToHub();
 			return false;
 		}
 	}
+
+	/// <summary>
+	/// A load failure in words: a format error's message already says which line and why; any
+	/// other fault is named by its kind too, since its message alone rarely says what went wrong.
+	/// </summary>
+	public static string Describe(Exception e) => e is FormatException ? e.Message : e.GetType().Name + ": " + e.Message;
 
 	public static bool LoadWithFailsafe(string text) => LoadWithFailsafe(() => text);
 
@@ -119,6 +133,49 @@ public static partial class LoadLevel
 		}
 		return result;
 	}
+
+	/// <summary>
+	/// Adds up the cells the file's lines declare, before any of them is built: each "Block" line's
+	/// own level, and the 7 x 7 infinity zones that a "Block" line (up to two: where it floats, and
+	/// the way out of its level) or a "Ref" line (where it floats) may bring. Lines that are malformed
+	/// count nothing here; reading them fails later with its own message.
+	/// </summary>
+	static void CheckCellBudget(List<LevelLine> lines)
+	{
+		const int zone = InfZoneSide * InfZoneSide;
+		long cells = 0;
+		var header = true;
+		foreach (var line in lines)
+		{
+			var t = line.Tokens;
+			if (header)
+			{
+				header = t[0] != "#";
+				continue;
+			}
+			switch (t[0].TrimStart('\t'))
+			{
+				case "Block":
+					cells += 2 * zone;
+					if (t.Length > 5 && DeclaredSide(t[4]) is int w && DeclaredSide(t[5]) is int h)
+						cells += (long)w * h;
+					break;
+				case "Ref":
+					cells += zone;
+					break;
+				default:
+					continue;
+			}
+			if (cells > MaxCellsPerFile)
+			{
+				currentLine = line.Number;
+				throw Fail("the levels of this file hold more than " + MaxCellsPerFile + " cells, far more than any level needs");
+			}
+		}
+	}
+
+	static int? DeclaredSide(string token) =>
+		int.TryParse(token, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var v) && v is >= 1 and <= MaxLevelSide ? v : null;
 
 	static void ResetLevelState()
 	{

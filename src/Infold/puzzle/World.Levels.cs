@@ -8,49 +8,64 @@ public static partial class World
 {
 	public const string HubName = "hub";
 
-	/// <summary>Loads the level of that name from the game's content.</summary>
+	/// <summary>
+	/// Loads the level of that name from the game's content. A puzzle that cannot be read or built,
+	/// for whatever reason, is logged and the game goes to the hub, so the player's progress and the
+	/// quit save are never lost to one bad level. The hub has nowhere to fall back to: it stops the
+	/// game with the reason instead.
+	/// </summary>
 	public static void GoToLevel(string name)
 	{
 		Analytics.ReportLevelEvent("JumpInLevel", name);
 		currentLevelName = name;
 		if (name != "custom_level" && name != HubName)
 			SaveSlots.MarkLevelVisited(name);
-		var text = Resources.LoadText("levels/" + name);
+		if (name == HubName)
+			LoadHub();
+		else if (!TryLoadPuzzle(name))
+			return;
+		PostInitializingT = 0f;
+	}
+
+	static void LoadHub()
+	{
+		string? text;
+		try
+		{
+			text = Resources.LoadText("levels/" + HubName);
+			if (text != null)
+				LoadLevel.Load(text);
+		}
+		catch (Exception e) when (e is not HubLoadException)
+		{
+			throw new HubLoadException("the hub level does not load: " + LoadLevel.Describe(e), e);
+		}
 		if (text == null)
 		{
+			Logger.Instance.Log("Couldn't load level text asset " + HubName);
+			throw new HubLoadException("the hub level \"levels/hub\" is missing from the game's content");
+		}
+	}
+
+	/// <summary>Loads a puzzle; on any failure says why and goes home. Returns whether it loaded.</summary>
+	static bool TryLoadPuzzle(string name)
+	{
+		try
+		{
+			var text = Resources.LoadText("levels/" + name);
+			if (text != null)
+			{
+				LoadLevel.Load(text);
+				return true;
+			}
 			Logger.Instance.Log("Couldn't load level text asset " + name);
-			if (name == HubName)
-				throw new HubLoadException("the hub level \"levels/hub\" is missing from the game's content");
-			GoToHub();
-			return;
 		}
-		if (name == HubName)
+		catch (Exception e) when (e is not HubLoadException)
 		{
-			// Falling back to the hub cannot help when the hub itself is broken: stop with the reason.
-			try
-			{
-				LoadLevel.Load(text);
-			}
-			catch (FormatException e)
-			{
-				throw new HubLoadException("the hub level does not load: " + e.Message, e);
-			}
+			Logger.Instance.Log("Exception when loading level: " + LoadLevel.Describe(e));
 		}
-		else
-		{
-			// A puzzle that does not load must not take the whole game down: say why and go home.
-			try
-			{
-				LoadLevel.Load(text);
-			}
-			catch (FormatException e)
-			{
-				Logger.Instance.Log("Exception when loading level: " + e.Message);
-				GoToHub();
-				return;
-			}
-		}
-		PostInitializingT = 0f;
+		GoToHub();
+		return false;
 	}
 
 	/// <summary>Back to the hub; the shell returns to its menu too.</summary>

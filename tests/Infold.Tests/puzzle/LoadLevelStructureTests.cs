@@ -173,6 +173,16 @@ public class LoadLevelStructureTests
 		Assert.Equal(message, e.Message);
 	}
 
+	[Theory]
+	[InlineData("1", "0", "line 7: infinite exit 0 of level 2 is already taken by an earlier \"Ref\" line")]
+	[InlineData("0", "1", "line 7: infinite enter 1 of level 0 is already taken by an earlier \"Ref\" line")]
+	public void TwoRefsMayNotClaimOneInfiniteIndex(string infExit, string infEnter, string message)
+	{
+		string Claim(int x) => Ref(1, x, 0, 2, infExit: infExit, infExitNum: "0", infEnter: infEnter, infEnterNum: "1", infEnterId: 0);
+		var e = Fails(Level(Root, Player, Block(1, 0, 4, 2, 3, 3), Claim(0), Claim(4)));
+		Assert.Equal(message, e.Message);
+	}
+
 	[Fact]
 	public void FloatingBlockAndRefStandInNewInfinityZones()
 	{
@@ -292,6 +302,11 @@ public class LoadLevelStructureTests
 	[InlineData("Block 0 0 0 5 5 red 0 0.8 1 0 0 0 0 0 0 0", "line 3: token 6 \"red\" is not a number")]
 	[InlineData("Block 0 0 0 5 5 0,5 0 0.8 1 0 0 0 0 0 0 0", "line 3: token 6 \"0,5\" is not a number")]
 	[InlineData("Block 0 0 99999999999 5 5 0 0 0.8 1 0 0 0 0 0 0 0", "line 3: token 3 \"99999999999\" is not a whole number")]
+	// Numbers that parse but are no amount: a zoom or a colour of them would spoil every frame.
+	[InlineData("Block 0 0 0 5 5 0 0 0.8 NaN 0 0 0 0 0 0 0", "line 3: token 9 \"NaN\" is not a finite number")]
+	[InlineData("Block 0 0 0 5 5 Infinity 0 0.8 1 0 0 0 0 0 0 0", "line 3: token 6 \"Infinity\" is not a finite number")]
+	[InlineData("Block 0 0 0 5 5 0 -Infinity 0.8 1 0 0 0 0 0 0 0", "line 3: token 7 \"-Infinity\" is not a finite number")]
+	[InlineData("Block 0 0 0 5 5 0 0 1e39 1 0 0 0 0 0 0 0", "line 3: token 8 \"1e39\" is not a finite number")]
 	public void MalformedLinesFailNamingLineAndToken(string line, string message)
 	{
 		// The bad line is line 3 either way: under the root, or after a comment that still counts as a line number.
@@ -308,6 +323,16 @@ public class LoadLevelStructureTests
 	{
 		var e = Fails(Level(Root, Block(1, 2, 2, 1, w, h, player: "1")));
 		Assert.Equal($"line 4: a level side must be 1 to 256, not {(w is < 1 or > 256 ? w : h)}", e.Message);
+	}
+
+	[Fact]
+	public void FileDeclaringTooManyCellsIsRefusedBeforeAnyIsMade()
+	{
+		// Each line alone is a legal level; sixteen of the largest pass the budget of the whole file.
+		var big = Enumerable.Range(0, 40).Select(i => Block(0, 0, 0, i, 256, 256)).Prepend("#");
+		var e = Fails(string.Join("\n", big) + "\n" + Player + "\n");
+		Assert.Equal("line 17: the levels of this file hold more than 1000000 cells, far more than any level needs", e.Message);
+		Assert.Empty(World.levels);
 	}
 
 	[Fact]
