@@ -32,18 +32,28 @@ public sealed class JsonFileKeyValueStore : MemoryKeyValueStore
 		}
 		catch (JsonException)
 		{
-			Logger.Instance.LogWarning("Stored settings unreadable, starting empty: " + FilePath);
+			Unreadable();
 			return;
 		}
 		using (doc)
 		{
 			var root = doc.RootElement;
 			if (root.ValueKind != JsonValueKind.Object)
+			{
+				Unreadable();
 				return;
+			}
 			ReadSection(root, "ints", e => e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var i) ? i : null);
 			ReadSection(root, "floats", e => e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var f) && float.IsFinite(f) ? f : null);
 			ReadSection(root, "strings", e => e.ValueKind == JsonValueKind.String ? e.GetString() : null);
 		}
+	}
+
+	/// <summary>The store starts empty, and its first save keeps the old file aside rather than over it.</summary>
+	void Unreadable()
+	{
+		Logger.Instance.LogWarning("Stored settings unreadable, starting empty: " + FilePath);
+		Storage.MarkUnreadable(FilePath);
 	}
 
 	void ReadSection(JsonElement root, string name, Func<JsonElement, object?> read)

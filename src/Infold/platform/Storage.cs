@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+
 namespace Infold.Platform;
 
 /// <summary>
@@ -22,7 +25,11 @@ public static class Storage
 		}
 	}
 
-	public static void SetDataFolder(string? folder) => dataFolder = folder is null ? null : Path.GetFullPath(folder);
+	public static void SetDataFolder(string? folder)
+	{
+		dataFolder = folder is null ? null : Path.GetFullPath(folder);
+		unreadable.Clear();
+	}
 
 	/// <summary>
 	/// INFOLD_DATA_DIR wins, then $XDG_DATA_HOME/infold, then ~/.local/share/infold.
@@ -60,7 +67,7 @@ public static class Storage
 		var dir = Path.GetDirectoryName(Path.GetFullPath(path));
 		if (!string.IsNullOrEmpty(dir))
 			Directory.CreateDirectory(dir);
-		var temp = path + ".tmp-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..8];
+		var temp = TemporaryPathFor(path);
 		try
 		{
 			using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -70,12 +77,110 @@ public static class Storage
 				writer.Flush();
 				stream.Flush(flushToDisk: true);
 			}
+			KeepUnreadableAside(path);
 			File.Move(temp, path, overwrite: true);
 		}
 		finally
 		{
 			if (File.Exists(temp))
 				File.Delete(temp);
+		}
+	}
+
+	/// <summary>
+	/// The temporary file a write goes to first: the target's name, the writing process and a
+	/// random part, so two runs never share one. A run killed before the rename leaves it behind.
+	/// </summary>
+	static string TemporaryPathFor(string path) => path + ".tmp-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..8];
+
+	/// <summary>Exactly the names <see cref="TemporaryPathFor"/> makes; the process id is group 1.</summary>
+	static readonly Regex TemporaryName = new(@"^.+\.tmp-([0-9]+)-[0-9a-f]{8}$", RegexOptions.CultureInvariant);
+
+	/// <summary>
+	/// Start-up housekeeping: deletes the temporary files that runs killed between writing and
+	/// renaming left in the data folder. Only names of exactly that pattern go, and not while the
+	/// run that made one may still be writing it; a player's own file is never touched.
+	/// </summary>
+	public static void RemoveStaleTemporaryFiles()
+	{
+		try
+		{
+			foreach (var file in Directory.EnumerateFiles(DataFolder))
+			{
+				var match = TemporaryName.Match(Path.GetFileName(file));
+				if (!match.Success || MayStillBeWriting(match.Groups[1].Value))
+					continue;
+				File.Delete(file);
+				Logger.Instance.Log("Removed a temporary file an earlier run left: " + file);
+			}
+		}
+		catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+		{
+			Logger.Instance.LogWarning("could not tidy the data folder: " + e.Message);
+		}
+	}
+
+	/// <summary>Another live process of that id may be in the middle of its write; our own run writes nothing yet.</summary>
+	static bool MayStillBeWriting(string processId)
+	{
+		if (!int.TryParse(processId, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var id)
+			|| id == Environment.ProcessId)
+			return false;
+		try
+		{
+			using var process = Process.GetProcessById(id);
+			return !process.HasExited;
+		}
+		catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+		{
+			return false;
+		}
+	}
+
+	/// <summary>Added to the name of a player file that could not be read, when it is kept aside.</summary>
+	public const string UnreadableSuffix = ".unreadable";
+
+	/// <summary>Files that were there but could not be read, by full path, until their next write.</summary>
+	static readonly HashSet<string> unreadable = new(StringComparer.Ordinal);
+
+	/// <summary>
+	/// Notes that a player file exists but could not be read (damaged, or of a version we do not
+	/// know). The game goes on with defaults; the first write over it keeps the old file aside first.
+	/// </summary>
+	public static void MarkUnreadable(string path) => unreadable.Add(Path.GetFullPath(path));
+
+	/// <summary>
+	/// Renames a file marked unreadable to "name.unreadable" (replacing an older one there), so the
+	/// write about to replace it cannot lose what the player had. If the rename fails, so does the write.
+	/// </summary>
+	static void KeepUnreadableAside(string path)
+	{
+		var full = Path.GetFullPath(path);
+		if (!unreadable.Contains(full))
+			return;
+		if (File.Exists(full))
+		{
+			File.Move(full, full + UnreadableSuffix, overwrite: true);
+			Logger.Instance.LogWarning("kept a file that could not be read as " + full + UnreadableSuffix);
+		}
+		unreadable.Remove(full);
+	}
+
+	/// <summary>
+	/// Deletes a file if it is there; a disk that refuses is logged (naming what it held), never thrown.
+	/// </summary>
+	public static bool TryDelete(string path, string what)
+	{
+		try
+		{
+			File.Delete(path);
+			unreadable.Remove(Path.GetFullPath(path));
+			return true;
+		}
+		catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+		{
+			Logger.Instance.LogError("could not delete the " + what + ": " + e.Message);
+			return false;
 		}
 	}
 
@@ -97,22 +202,23 @@ public static class Storage
 		}
 	}
 
-	/// <summary>The file's text, or null when it is missing or cannot be read.</summary>
+	/// <summary>
+	/// The file's text, or null when it is missing or cannot be read. A file that is there but
+	/// cannot be read is marked unreadable, so the next write keeps it aside.
+	/// </summary>
 	public static string? TryReadText(string path)
 	{
 		try
 		{
 			return File.Exists(path) ? File.ReadAllText(path) : null;
 		}
-		catch (IOException)
+		catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 		{
-			return null;
-		}
-		catch (UnauthorizedAccessException)
-		{
+			if (File.Exists(path))
+				MarkUnreadable(path);
 			return null;
 		}
 	}
 
-	public static void Reset() => dataFolder = null;
+	public static void Reset() => SetDataFolder(null);
 }

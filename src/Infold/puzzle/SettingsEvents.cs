@@ -4,5 +4,4 @@ public static class SettingsEvents
 {
 	public static readonly HubEvent VolumeChangedEvent = new();
 	public static readonly HubEvent LanguageChangedEvent = new();
-	public static readonly HubEvent PrefsLoadedEvent = new();
 }

@@ -39,6 +39,8 @@ public static partial class World
 		dummyBlock = new Block();
 		dummyBlock.Init(0, 0, null, null);
 
+		// A run killed mid-write leaves its temporary file behind; tidy those before reading anything.
+		Storage.RemoveStaleTemporaryFiles();
 		Step("save", SaveSlots.LoadCurrentSlot);
 		Step("custom levels folder", () => Directory.CreateDirectory(PauseMenu.RootCustomLevelsDir));
 

@@ -99,6 +99,8 @@ public static class Prefs
 		{
 			Logger.Instance.Log("Unspported prefs file version: " + lines[0] + ". Using defaults.");
 			SetDefaultPrefs();
+			// Kept aside at the next save, in case it holds what a newer game or a damaged disk made of it.
+			Storage.MarkUnreadable(PrefsPath());
 			return;
 		}
 		var overrides = false;
@@ -132,7 +134,7 @@ public static class Prefs
 			language = "EN";
 		SettingsEvents.VolumeChangedEvent.Raise();
 		SettingsEvents.LanguageChangedEvent.Raise();
-		SettingsEvents.PrefsLoadedEvent.Raise();
+		EventHub.PrefsLoadedEvent.Raise();
 	}
 
 	static bool Bool(string v) => v.ToLowerInvariant() switch

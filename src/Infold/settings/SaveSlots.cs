@@ -65,12 +65,8 @@ public static class SaveSlots
 
 	public static SaveData[] LoadAllSlots() => Enumerable.Range(0, NUM_SAVE_SLOTS).Select(LoadSlot).ToArray();
 
-	public static void DeleteSlot(int n)
-	{
-		var path = SlotPath(n);
-		if (File.Exists(path))
-			File.Delete(path);
-	}
+	/// <summary>Erases a slot's file. A disk that refuses is logged like any other save trouble, never thrown into the game.</summary>
+	public static void DeleteSlot(int n) => Storage.TryDelete(SlotPath(n), "save");
 
 	public static void UnlockEverything()
 	{
@@ -85,11 +81,18 @@ public static class SaveSlots
 		SaveCurrentSlot();
 	}
 
-	/// <summary>The slot's progress; an empty one when there is no file or its version is unknown.</summary>
+	/// <summary>
+	/// The slot's progress; an empty one when there is no file or it cannot be read. A file that
+	/// cannot be read is kept aside before the first save over it, so no progress goes for good.
+	/// </summary>
 	public static SaveData LoadSlot(int n)
 	{
-		var text = Storage.TryReadText(SlotPath(n));
-		var save = text == null ? new SaveData() : ParseSave(text);
+		var path = SlotPath(n);
+		var text = Storage.TryReadText(path);
+		var save = text == null ? null : ParseSave(text);
+		if (text != null && save == null)
+			Storage.MarkUnreadable(path);
+		save ??= new SaveData();
 		save.allWon = AllLevelsWon(save);
 		return save;
 	}
@@ -101,23 +104,31 @@ public static class SaveSlots
 		_ => throw new FormatException("Unable to parse bool: " + v),
 	};
 
-	public static SaveData ParseSave(string text)
+	/// <summary>A slot file's progress, or null when it is not a save file of a version we read.</summary>
+	public static SaveData? ParseSave(string text)
 	{
 		var save = new SaveData();
 		var lines = text.Replace("\r", "").Split('\n');
 		if (lines[0] is not ("version 4" or "version 5" or "version 6"))
 		{
 			Logger.Instance.Log("Unspported save file version: " + lines[0] + ". Starting a new save file.");
-			return save;
+			return null;
 		}
 		var section = "";
 		foreach (var line in lines.Skip(1))
 		{
 			if (line.Length == 0)
 				continue;
-			if (line.StartsWith("-section ", StringComparison.Ordinal))
+			if (line is "-section won" or "-section breaks" or "-section levels")
 			{
 				section = line["-section ".Length..];
+				continue;
+			}
+			// Only the exact headers start a section: a damaged one must not hide the lines after
+			// it, which the next save would then leave out for good.
+			if (line.StartsWith("-section ", StringComparison.Ordinal))
+			{
+				Logger.Instance.Log("Skipping a save file line that is not a section this game knows: " + line);
 				continue;
 			}
 			if (line.StartsWith('#'))

@@ -168,22 +168,24 @@ public sealed class JsonFileKeyValueStoreTests : IDisposable
 	}
 
 	[Theory]
-	[InlineData("")]
-	[InlineData("not json at all")]
-	[InlineData("{\"ints\": {\"a\": 1")]
-	[InlineData("[1, 2, 3]")]
-	[InlineData("42")]
-	[InlineData("{\"ints\": [1, 2]}")]
-	public void A_garbage_file_gives_defaults_without_throwing(string text)
+	[InlineData("", true)]
+	[InlineData("not json at all", true)]
+	[InlineData("{\"ints\": {\"a\": 1", true)]
+	[InlineData("[1, 2, 3]", true)]
+	[InlineData("42", true)]
+	// A store whose one section is damaged was read; that entry is skipped like any bad entry.
+	[InlineData("{\"ints\": [1, 2]}", false)]
+	public void A_garbage_file_gives_defaults_without_throwing(string text, bool keptBeside)
 	{
 		File.WriteAllText(path, text);
 		var store = new JsonFileKeyValueStore(path);
 		Assert.Equal(-1, store.GetInt("b", -1));
 
-		// And it can be saved over, giving a good file again.
+		// And it can be saved over, giving a good file again; what could not be read is kept beside it.
 		store.SetInt("b", 2);
 		store.Save();
 		Assert.Equal(2, new JsonFileKeyValueStore(path).GetInt("b"));
+		Assert.Equal(keptBeside ? text : null, Storage.TryReadText(path + ".unreadable"));
 	}
 
 	[Fact]

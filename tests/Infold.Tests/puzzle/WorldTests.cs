@@ -31,6 +31,21 @@ public sealed class WorldTests
 	}
 
 	[Fact]
+	public void Start_up_removes_the_temporary_files_of_writes_that_never_finished()
+	{
+		Directory.CreateDirectory(TestWorld.DataFolder);
+		string[] stale = ["save0.txt.tmp-2147483647-0123abcd", "prefs.txt.tmp-" + Environment.ProcessId + "-89abcdef"];
+		// A player's files, and names only like ours; the last is a live run's write in progress.
+		string[] kept = ["save1.txt", "save1.txt.unreadable", "notes.tmp-12-0123abcd.txt", "save0.txt.tmp-12-0123ABCD", "x.tmp-12-0123abc", "store.json.tmp-1-deadbeef"];
+		foreach (var name in stale.Concat(kept))
+			File.WriteAllText(Path.Combine(TestWorld.DataFolder, name), "half a write");
+
+		StartWorld();
+
+		Assert.Equal(kept.Order(), Directory.GetFiles(TestWorld.DataFolder).Select(Path.GetFileName).Order());
+	}
+
+	[Fact]
 	public void A_second_world_stays_idle()
 	{
 		var first = new WorldGame();
@@ -108,6 +123,42 @@ public sealed class WorldTests
 		Assert.Equal("hub", World.currentLevelName);
 		Assert.True(log.Contains("Exception when loading level: line 4:"), string.Join("\n", log.Messages));
 		Assert.NotEmpty(World.playerBlocks);
+	}
+
+	[Fact]
+	public void A_puzzle_that_fails_in_any_way_goes_to_the_hub_and_the_quit_save_still_runs()
+	{
+		// Not a format error: the content file itself cannot be opened.
+		TestWorld.Reset(new Throwing(TestWorld.Content, "levels/clone", new UnauthorizedAccessException("Access to the path is denied.")));
+		using var log = Logger.Capture();
+
+		var host = StartWorld("clone");
+		SaveSlots.MarkLevelWon("first_puzzle");
+		File.Delete(SaveSlots.SlotPath(0));
+		SaveSlots.Current.playtime = 12;
+		host.Input.QuitRequested = true;
+		host.Run(1);
+
+		Assert.Contains("Exception when loading level: UnauthorizedAccessException: Access to the path is denied.", log.Messages);
+		Assert.Equal("hub", World.currentLevelName);
+		Assert.NotEmpty(World.playerBlocks);
+		Assert.Contains("playtime 12", File.ReadAllText(SaveSlots.SlotPath(0)));
+	}
+
+	[Fact]
+	public void A_hub_that_fails_in_any_way_stops_with_the_reason()
+	{
+		TestWorld.Reset(new Throwing(TestWorld.Content, "levels/hub", new IOException("disk gone")));
+		var e = Assert.Throws<HubLoadException>(() => StartWorld());
+		Assert.Equal("the hub level does not load: IOException: disk gone", e.Message);
+	}
+
+	/// <summary>The shipped content, with one resource that throws when it is read.</summary>
+	sealed class Throwing(IResourceSource inner, string broken, Exception fault) : IResourceSource
+	{
+		public byte[]? TryReadBytes(string name) => name == broken ? throw fault : inner.TryReadBytes(name);
+		public string? TryGetPath(string name) => inner.TryGetPath(name);
+		public IEnumerable<string> List(string prefix) => inner.List(prefix);
 	}
 
 	public static TheoryData<string, string?> BrokenHubs => new()

@@ -101,10 +101,24 @@ public sealed class PrefsTests : IDisposable
 	}
 
 	[Fact]
+	public void A_file_of_an_unknown_version_is_kept_beside_when_the_next_save_replaces_it()
+	{
+		const string future = "version 12\ngrid False\nsomething new 3\n";
+		File.WriteAllText(PrefsFile, future);
+
+		Prefs.LoadPrefs();
+		Assert.True(Prefs.grid);
+		Prefs.SavePrefs();
+
+		Assert.Equal(future, File.ReadAllText(PrefsFile + ".unreadable"));
+		Assert.Equal(Defaults, File.ReadAllText(PrefsFile));
+	}
+
+	[Fact]
 	public void A_missing_file_gives_the_defaults_and_the_first_use_reads_the_file_once()
 	{
 		var loaded = 0;
-		Infold.Puzzle.SettingsEvents.PrefsLoadedEvent.Subscribe(() => loaded++);
+		Infold.Puzzle.EventHub.PrefsLoadedEvent.Subscribe(() => loaded++);
 		Prefs.EnsureLoaded();
 		Assert.Equal((70, 0), (Prefs.move_delay, loaded));
 

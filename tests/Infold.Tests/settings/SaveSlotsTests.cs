@@ -56,6 +56,9 @@ public sealed class SaveSlotsTests : IDisposable
 		{ "version 6\nrandomize perhaps\n-section levels\nomega 1 1\nalpha 1 1\nbeta x 1\ngamma 1\ncustom_level 1 1\n", new[] { "alpha" }, new[] { "alpha" } },
 		{ "version 7\n-section levels\nalpha 1 1\n", Array.Empty<string>(), Array.Empty<string>() },
 		{ "version 6\r\n-section levels\r\ngamma 1 1\r\n", new[] { "gamma" }, new[] { "gamma" } },
+		// Only the exact headers start a section; a damaged one is a bad line and the section goes on.
+		{ "version 6\n-section levels\nalpha 1 1\n-section \nbeta 1 1\n-section breaks 1.5\ngamma 0 1\n", new[] { "alpha", "beta" }, new[] { "alpha", "beta", "gamma" } },
+		{ "version 5\n-section won\n-section levels2\nbeta,4,1\n-section  won\ngamma,1\n", new[] { "beta", "gamma" }, new[] { "beta", "gamma" } },
 	};
 
 	[Theory]
@@ -66,6 +69,101 @@ public sealed class SaveSlotsTests : IDisposable
 		var save = SaveSlots.LoadSlot(1);
 		Assert.Equal(won, save.Won.Order());
 		Assert.Equal(visited, save.Visited.Order());
+	}
+
+	public static TheoryData<byte[]> UnreadableFiles()
+	{
+		var noise = new byte[300];
+		new Random(7).NextBytes(noise);
+		return new() { noise, "version 7\n-section levels\nalpha 1 1\n"u8.ToArray(), "\n\nversion 6\n"u8.ToArray() };
+	}
+
+	[Theory]
+	[MemberData(nameof(UnreadableFiles))]
+	public void A_file_that_cannot_be_read_is_kept_beside_before_the_first_save_over_it(byte[] old)
+	{
+		File.WriteAllBytes(Slot(0), old);
+		File.WriteAllText(Slot(0) + ".unreadable", "an older unreadable copy");
+		using var log = Logger.Capture();
+
+		SaveSlots.LoadCurrentSlot();
+		Assert.True(SaveSlots.IsSaveEmpty());
+		// Reading alone changes nothing on the disk.
+		Assert.Equal(old, File.ReadAllBytes(Slot(0)));
+
+		SaveSlots.MarkLevelWon("alpha");
+		Assert.Equal(old, File.ReadAllBytes(Slot(0) + ".unreadable"));
+		Assert.Contains("alpha 1 1", File.ReadAllText(Slot(0)));
+		Assert.Contains("warning: kept a file that could not be read as " + Slot(0) + ".unreadable", log.Messages);
+
+		// Only the first write: after it the slot holds a good file, and later saves go over that.
+		SaveSlots.MarkLevelWon("beta");
+		Assert.Equal(old, File.ReadAllBytes(Slot(0) + ".unreadable"));
+		Assert.Equal(new[] { "alpha", "beta" }, SaveSlots.LoadSlot(0).Won.Order());
+	}
+
+	[Fact]
+	public void A_missing_or_good_file_is_saved_over_without_a_copy()
+	{
+		SaveSlots.MarkLevelWon("alpha");
+		SaveSlots.LoadCurrentSlot();
+		SaveSlots.MarkLevelWon("beta");
+		Assert.Equal([Slot(0)], Directory.GetFiles(folder, "save*"));
+	}
+
+	[SkippableFact]
+	public void A_slot_the_disk_will_not_delete_is_logged_not_thrown()
+	{
+		SaveSlots.MarkLevelWon("alpha");
+		Skip.IfNot(Undeletable(Slot(0)), "nothing here stops this user deleting a file");
+		try
+		{
+			using var log = Logger.Capture();
+			SaveSlots.DeleteSlot(0);
+			Assert.True(File.Exists(Slot(0)));
+			Assert.Contains(log.Messages, m => m.StartsWith("error: could not delete the save: ", StringComparison.Ordinal));
+		}
+		finally
+		{
+			Deletable(Slot(0));
+		}
+	}
+
+	/// <summary>Makes a file that this user cannot delete: a read-only folder, or for the superuser the immutable flag.</summary>
+	static bool Undeletable(string path)
+	{
+		if (OperatingSystem.IsWindows())
+			return false;
+		if (Environment.UserName != "root")
+		{
+			File.SetUnixFileMode(Path.GetDirectoryName(path)!, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+			return true;
+		}
+		return Chattr("+i", path);
+	}
+
+	static void Deletable(string path)
+	{
+		if (OperatingSystem.IsWindows())
+			return;
+		if (Environment.UserName != "root")
+			File.SetUnixFileMode(Path.GetDirectoryName(path)!, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+		else
+			Chattr("-i", path);
+	}
+
+	static bool Chattr(string flag, string path)
+	{
+		try
+		{
+			using var p = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("chattr", [flag, path]) { RedirectStandardError = true });
+			p!.WaitForExit();
+			return p.ExitCode == 0;
+		}
+		catch (System.ComponentModel.Win32Exception)
+		{
+			return false;
+		}
 	}
 
 	[Fact]
