@@ -49,8 +49,9 @@ public sealed class ContentFolder : IResourceSource
 		{
 			return File.ReadAllBytes(path);
 		}
-		catch (IOException)
+		catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 		{
+			// A content file we may not read is as good as missing: the caller has its own fallback.
 			return null;
 		}
 	}
