@@ -205,18 +205,12 @@ public sealed partial class Block
 			return false;
 		switch (floor.Kind)
 		{
+			// The break room is left through its own page of the pause menu, which does not exist
+			// yet; until it does, its floor is an ordinary floor rather than a room with no way out.
 			case FloorType.BreakFloor:
-				World.State = GameState.Break;
-				BreakRoom.Enter(floor);
-				break;
+				return false;
 			case FloorType.FastTravel:
-				FMODSquare.PlayMenuOpen();
-				World.multiPlayerQueued = false;
-				World.State = GameState.FastTravel;
-				FastTravelMode.SelectedIndex = World.fastTravelFloors.IndexOf(floor);
-				FastTravelMode.Enter();
-				Achievements.UnlockAchievement("ACH_LEVEL_SELECT_SELECT");
-				return true;
+				return FastTravelMode.Open(floor);
 			case FloorType.Smile:
 				World.smile = !World.smile;
 				return false;
