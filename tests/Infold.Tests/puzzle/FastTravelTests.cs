@@ -14,7 +14,7 @@ public sealed class FastTravelTests
 	/// Three areas stacked top to bottom (A, B, C), each with a portal and a fast-travel floor at
 	/// (2, 2). The player arrives in its remembered area at (2, 3), right above the floor.
 	/// </summary>
-	const string Hub = """
+	internal const string Hub = """
 		version 4
 		#
 		Block -1 -1 0 9 9 0 0 0.5 1 0 0 0 0 0 0 0
@@ -33,7 +33,7 @@ public sealed class FastTravelTests
 			Ref 2 2 4 1 0 0 0 0 0 0 0 0 0 0 0 Area_C
 		""";
 
-	static HeadlessHost Start(string script, string area = "Area_A", bool nexus = false, string hub = Hub)
+	internal static HeadlessHost Start(string script, string area = "Area_A", bool nexus = false, string hub = Hub)
 	{
 		TestWorld.Reset(new MemoryResources(TestWorld.Content)
 			.Add("levels/hub", hub.Replace("\r", ""))
@@ -50,9 +50,9 @@ public sealed class FastTravelTests
 		return host;
 	}
 
-	static Block Player => World.playerBlocks[0];
+	internal static Block Player => World.playerBlocks[0];
 
-	static string Where => Player.ParentLevel!.AreaName + " " + Player.X + " " + Player.Y;
+	internal static string Where => Player.ParentLevel!.AreaName + " " + Player.X + " " + Player.Y;
 
 	/// <summary>Runs the frames and writes down on which frame the player changed area: "20 Area_B".</summary>
 	static List<string> Rides(HeadlessHost host, int frames)
