@@ -1,5 +1,6 @@
 using Infold.Platform;
 using Infold.Puzzle;
+using Infold.Render;
 using Infold.Settings;
 
 namespace Infold.Tests.Puzzle;
@@ -202,6 +203,34 @@ public sealed class FastTravelTests
 
 		host.Run(8);
 		Assert.Equal("Area_A 3 2", Where);
+	}
+
+	[Fact]
+	public void While_it_rides_the_player_waits_beside_the_area_with_an_arrow_to_each_way_it_can_go()
+	{
+		var host = Start("5 key S");
+		// A second to get on and ease aside.
+		host.Run(80);
+		var items = new List<DrawItem>();
+		Draw.ItemProcessed = items.Add;
+		try
+		{
+			host.Run(1);
+		}
+		finally
+		{
+			Draw.ItemProcessed = null;
+		}
+
+		var area = items.First(i => i.Kind == DrawItemKind.BlockBacking && i.Depth == 0);
+		Assert.Same(Player.ParentLevel, area.Block!.SubLevel);
+		var player = Assert.Single(items, i => i.Kind == DrawItemKind.BlockBacking && i.Block == Player && i.Depth == 0);
+		Assert.Equal((540 - area.W) * 0.25, player.X, 3);
+		Assert.Equal((480.0, 540 * 0.07), (player.Y, player.W));
+		// Area A is the first floor: an arrow down to B, none up.
+		var arrows = host.Graphics.Quads.Where(q => Math.Abs(q.Target.X + q.Target.Width / 2.0 - player.X) < 2).ToList();
+		Assert.Single(arrows, q => q.Texture == Draw.DownArrow && q.Target.Y > player.Y);
+		Assert.DoesNotContain(arrows, q => q.Texture == Draw.UpArrow);
 	}
 
 	public static TheoryData<string> InertFloors => new() { "Break", "Gallery" };
