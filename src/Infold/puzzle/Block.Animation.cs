@@ -205,24 +205,16 @@ public sealed partial class Block
 			return false;
 		switch (floor.Kind)
 		{
-			// The break room is left through its own page of the pause menu, which does not exist
-			// yet; until it does, its floor is an ordinary floor rather than a room with no way out.
-			case FloorType.BreakFloor:
-				return false;
 			case FloorType.FastTravel:
 				return FastTravelMode.Open(floor);
 			case FloorType.Smile:
 				World.smile = !World.smile;
 				return false;
-			case FloorType.Show:
-				World.State = GameState.Show;
-				Draw.StartShowMode();
-				break;
+			// The break room and the show are left through their own pages of the pause menu, which
+			// do not exist yet, and the show's screen is not drawn; until they are, their floors are
+			// ordinary floors rather than rooms with no way out.
 			default:
 				return false;
 		}
-		FMODSquare.PlayMenuOpen();
-		World.multiPlayerQueued = false;
-		return true;
 	}
 }

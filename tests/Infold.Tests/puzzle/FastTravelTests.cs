@@ -34,7 +34,7 @@ public sealed class FastTravelTests
 			Ref 2 2 4 1 0 0 0 0 0 0 0 0 0 0 0 Area_C
 		""";
 
-	internal static HeadlessHost Start(string script, string area = "Area_A", bool nexus = false, string hub = Hub)
+	internal static HeadlessHost Start(string script, string area = "Area_A", bool nexus = false, string hub = Hub, bool allWon = false)
 	{
 		TestWorld.Reset(new MemoryResources(TestWorld.Content)
 			.Add("levels/hub", hub.Replace("\r", ""))
@@ -45,6 +45,12 @@ public sealed class FastTravelTests
 		SaveSlots.Current.unlock_puzzles = true;
 		SaveSlots.Current.nexus_unlocked = nexus;
 		SaveSlots.Current.recent_area = area;
+		if (allWon)
+		{
+			// Won before this run, so the hub has nothing to celebrate that would hold the player.
+			SaveSlots.Current.Won.UnionWith(["a", "b", "c"]);
+			World.hubLoaded = false;
+		}
 		World.GoToLevel("hub");
 		if (hub == Hub)
 			Assert.Equal(["Area_A", "Area_B", "Area_C"], World.fastTravelFloors.Select(f => f.ParentLevel!.AreaName));
@@ -233,14 +239,20 @@ public sealed class FastTravelTests
 		Assert.DoesNotContain(arrows, q => q.Texture == Draw.UpArrow);
 	}
 
-	public static TheoryData<string> InertFloors => new() { "Break", "Gallery" };
-
-	/// <summary>The break room and the gallery are not open yet: their floors are plain floors until they are.</summary>
+	/// <summary>
+	/// The break room and the show are not open yet: their floors are plain floors until they are.
+	/// (A show floor is laid only once every puzzle is won.)
+	/// </summary>
 	[Theory]
-	[MemberData(nameof(InertFloors))]
+	[InlineData("Break")]
+	[InlineData("Gallery")]
+	[InlineData("Show")]
 	public void A_floor_whose_room_is_not_open_yet_is_walked_over_like_any_floor(string kind)
 	{
-		var host = Start("5 key S\n30 key S", hub: Hub.Replace("Floor 2 2 FastTravel\n\t\tFloor 0 0 Portal a", "Floor 2 2 " + kind + "\n\t\tFloor 0 0 Portal a"));
+		var hub = Hub.Replace("Floor 2 2 FastTravel\n\t\tFloor 0 0 Portal a", "Floor 2 2 " + kind + "\n\t\tFloor 0 0 Portal a");
+		var host = Start("5 key S\n30 key S", hub: hub, allWon: true);
+		Assert.Equal(kind == "Gallery" ? FloorType.GalleryFloor : Enum.Parse<FloorType>(kind + (kind == "Break" ? "Floor" : "")),
+			Player.ParentLevel!.Floors[2, 2]!.Kind);
 
 		host.Run(25);
 		Assert.Equal((GameState.Playing, "Area_A 2 2"), (World.State, Where));
