@@ -30,6 +30,9 @@ public static class FastTravelMode
 	/// </summary>
 	static readonly List<Direction> heldOnEntry = new();
 
+	/// <summary>The floor the ride opened on.</summary>
+	static int entryIndex = -1;
+
 	public static float EntryEyeX, EntryEyeY;
 	public const float TargetEyeX = 0.08f, TargetEyeY = 0f;
 
@@ -52,6 +55,7 @@ public static class FastTravelMode
 	public static void EnterFastTravel()
 	{
 		EaseT = 0f;
+		entryIndex = SelectedIndex;
 		// Just above zero, so the first step waits for a whole repeat rather than coming at once.
 		RepeatTimer = 0.0001f;
 		ComputeFastTravelNeighbours();
@@ -106,7 +110,13 @@ public static class FastTravelMode
 		{
 			FMODSquare.PlayUndo(false);
 			World.State = GameState.Playing;
-			UndoManager.Undo();
+			// With nothing to undo (the ride opened right after arriving in the hub), going back
+			// still means the floor the player got on at.
+			if (!UndoManager.Undo() && entryIndex != SelectedIndex)
+			{
+				SelectedIndex = entryIndex;
+				MoveToFastTravelFloor();
+			}
 			UndoRepeat.ArmRepeatDelay();
 			return;
 		}
@@ -214,6 +224,7 @@ public static class FastTravelMode
 		RepeatTimer = 0f;
 		HeldDirections.Clear();
 		heldOnEntry.Clear();
+		entryIndex = -1;
 		EntryEyeX = EntryEyeY = 0f;
 	}
 }

@@ -200,6 +200,20 @@ public sealed class FastTravelTests
 	}
 
 	[Fact]
+	public void Backing_out_with_nothing_to_undo_returns_to_the_floor_it_got_on_at()
+	{
+		var host = Start("5 key Enter\n10 key S\n20 key Escape");
+		MoveResolver.SetBlockPosition(Player, Player.ParentLevel!, 2, 2);
+		World.ComputeBlockLists();
+		Assert.Empty(UndoManager.Past);
+
+		host.Run(15);
+		Assert.Equal((GameState.FastTravel, "Area_B 2 2"), (World.State, Where));
+		host.Run(10);
+		Assert.Equal((GameState.Playing, "Area_A 2 2"), (World.State, Where));
+	}
+
+	[Fact]
 	public void Getting_off_with_right_held_keeps_walking_right_at_the_repeat_pace()
 	{
 		var host = Start("5 key S\n40 hold D 30");
