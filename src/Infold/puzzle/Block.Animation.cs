@@ -205,30 +205,16 @@ public sealed partial class Block
 			return false;
 		switch (floor.Kind)
 		{
-			case FloorType.BreakFloor:
-				World.State = GameState.Break;
-				BreakRoom.Enter(floor);
-				break;
 			case FloorType.FastTravel:
-				FMODSquare.PlayMenuOpen();
-				World.multiPlayerQueued = false;
-				World.State = GameState.FastTravel;
-				FastTravelMode.SelectedIndex = World.fastTravelFloors.IndexOf(floor);
-				FastTravelMode.Enter();
-				Achievements.UnlockAchievement("ACH_LEVEL_SELECT_SELECT");
-				return true;
+				return FastTravelMode.Open(floor);
 			case FloorType.Smile:
 				World.smile = !World.smile;
 				return false;
-			case FloorType.Show:
-				World.State = GameState.Show;
-				Draw.StartShowMode();
-				break;
+			// The break room and the show are left through their own pages of the pause menu, which
+			// do not exist yet, and the show's screen is not drawn; until they are, their floors are
+			// ordinary floors rather than rooms with no way out.
 			default:
 				return false;
 		}
-		FMODSquare.PlayMenuOpen();
-		World.multiPlayerQueued = false;
-		return true;
 	}
 }

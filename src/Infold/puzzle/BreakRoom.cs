@@ -1,6 +1,9 @@
 namespace Infold.Puzzle;
 
-/// <summary>The resting screen of drifting level icons. Its drift comes with the hub work.</summary>
+/// <summary>
+/// The resting screen of drifting level icons. It is not open yet: it is left through a page of
+/// the pause menu that does not exist, so its floor stays a plain floor until both are built.
+/// </summary>
 public static class BreakRoom
 {
 	public static Floor? SelectedFloor;

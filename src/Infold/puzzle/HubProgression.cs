@@ -472,11 +472,13 @@ public static class HubProgression
 			player.Anim = AnimKind.STILL;
 			player.ShowsPlayerFace = false;
 			World.AnyBlockMoving = true;
+			// The small copy stays at the portal the player comes out of; the player beside it only
+			// loses its face for the moment.
 			player.ParentLevel?.Ghosts.Add(new GhostBlock
 			{
 				Block = player,
-				X = player.X,
-				Y = player.Y,
+				X = player.X - World.TransitionXPosOffset,
+				Y = player.Y - World.TransitionYPosOffset,
 				Level = player.ParentLevel,
 				StartScaleX = 0.15f,
 				StartScaleY = 0.15f,

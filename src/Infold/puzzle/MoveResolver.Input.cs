@@ -22,27 +22,18 @@ public static partial class MoveResolver
 	/// <summary>Once a frame: turns the held direction keys into a move request for every player block.</summary>
 	public static void HandleMoveInput(Block? player)
 	{
+		// A key held through a level change was pressed for the screen before (scrolling the
+		// credits, choosing in the menu): it walks the player only once it has been let go.
+		if ((HeldAcrossChange == 1 && !InputState.UpHeld) || (HeldAcrossChange == -1 && !InputState.DownHeld))
+			HeldAcrossChange = 0;
 		if (InputState.UndoHeld || InputState.RedoHeld)
 			return;
-		Track(Direction.Up, InputState.UpHeld);
-		Track(Direction.Down, InputState.DownHeld);
+		Track(Direction.Up, InputState.UpHeld && HeldAcrossChange != 1);
+		Track(Direction.Down, InputState.DownHeld && HeldAcrossChange != -1);
 		Track(Direction.Left, InputState.LeftHeld);
 		Track(Direction.Right, InputState.RightHeld);
 
-		int dx = 0, dy = 0;
-		if (HeldDirections.Count > 0)
-			(dx, dy) = HeldDirections[^1] switch
-			{
-				Direction.Up => (0, 1),
-				Direction.Down => (0, -1),
-				Direction.Left => (-1, 0),
-				_ => (1, 0),
-			};
-		// In a mirrored view the screen's left is the grid's right.
-		if (Draw.DrawStyle == DrawStyleKind.NORMAL && Draw.FlipH)
-			dx = -dx;
-		else if (Draw.DrawStyle == DrawStyleKind.QUICK_ANIM && player?.FlipH == true)
-			dx = -dx;
+		var (dx, dy) = HeldDirections.Count > 0 ? StepOf(HeldDirections[^1], player) : (0, 0);
 
 		if (Prefs.move_delay > 500)
 			RepeatTimer = 0f;
@@ -99,6 +90,36 @@ public static partial class MoveResolver
 			return;
 		World.QueueMove(dx, dy);
 		World.MovedSinceLevelLoad = true;
+	}
+
+	/// <summary>The grid step of a direction key. In a mirrored view the screen's left is the grid's right.</summary>
+	static (int DX, int DY) StepOf(Direction direction, Block? player)
+	{
+		var (dx, dy) = direction switch
+		{
+			Direction.Up => (0, 1),
+			Direction.Down => (0, -1),
+			Direction.Left => (-1, 0),
+			_ => (1, 0),
+		};
+		if (Draw.DrawStyle == DrawStyleKind.NORMAL && Draw.FlipH)
+			dx = -dx;
+		else if (Draw.DrawStyle == DrawStyleKind.QUICK_ANIM && player?.FlipH == true)
+			dx = -dx;
+		return (dx, dy);
+	}
+
+	/// <summary>
+	/// Takes a key that is still down from another screen as already held here: the player keeps
+	/// stepping that way at the repeat pace instead of taking it as a fresh press.
+	/// </summary>
+	public static void KeepStepping(Direction direction, Block? player)
+	{
+		HeldDirections.Remove(direction);
+		HeldDirections.Add(direction);
+		(LastDX, LastDY) = StepOf(direction, player);
+		RepeatTimer = 0f;
+		RepeatBlocked = false;
 	}
 
 	static void Track(Direction direction, bool held)

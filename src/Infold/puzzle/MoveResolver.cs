@@ -38,8 +38,10 @@ public static partial class MoveResolver
 	public static bool SilentImpulses;
 
 	/// <summary>
-	/// A direction kept held across a level change (+1 Up, -1 Down, 0 none), so a player walking
-	/// out of the credits or a portal keeps walking. Cleared on restart and when the jump out ends.
+	/// A direction key that was already down when the level changed under it (+1 Up, -1 Down,
+	/// 0 none). The move input leaves it alone until it is let go, so a key that scrolled the
+	/// credits does not walk the player off the moment the hub appears. Cleared on restart and
+	/// when the jump out ends.
 	/// </summary>
 	public static int HeldAcrossChange;
 

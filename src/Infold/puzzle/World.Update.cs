@@ -85,7 +85,7 @@ public static partial class World
 				UpdateOutsidePlay();
 				break;
 			case GameState.FastTravel:
-				FastTravelMode.Update();
+				FastTravelMode.UpdateFastTravel();
 				UpdateOutsidePlay();
 				break;
 			case GameState.Gallery:
@@ -256,14 +256,8 @@ public static partial class World
 		}
 
 		if (!AnyBlockMoving && InputState.SubmitPressed && q?.ParentLevel is { } level2
-			&& level2.Floors[q.X, q.Y] is { Kind: FloorType.FastTravel } && Draw.CameraMode != CameraModeKind.Title)
-		{
-			FMODSquare.PlayMenuOpen();
-			multiPlayerQueued = false;
-			State = GameState.FastTravel;
-			FastTravelMode.Enter();
-			Achievements.UnlockAchievement("ACH_LEVEL_SELECT_SELECT");
-		}
+			&& level2.Floors[q.X, q.Y] is { Kind: FloorType.FastTravel } travelFloor && Draw.CameraMode != CameraModeKind.Title)
+			FastTravelMode.Open(travelFloor);
 	}
 
 	/// <summary>In show mode, a while without input starts the show again from a fresh save.</summary>

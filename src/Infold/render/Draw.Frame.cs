@@ -129,20 +129,9 @@ public static partial class Draw
 		};
 		if (World.State is GameState.Paused or GameState.Credits or GameState.Break)
 			ClipItemToOwnRect(ref item);
-		if (seed.SubLevel == null)
-		{
-			// A focus that shows no level (a lone player block) is drawn as what it is: a wall with its face.
-			ApplyItemClip(item);
-			DrawWall((float)x, (float)y, (float)w, (float)h, seed, flip, ComputeWallColor(seed, SizeMeasure(w, h), depth, false));
-			if (seed.IsPlayer || seed.Possessable)
-				DrawFace((float)x, (float)y, (float)w, (float)h, seed, false, flip, false);
-			ClearClip();
-		}
-		else
-		{
-			EnqueueDrawItem(DrawLayer.Block, item);
-			RunItemLoop();
-		}
+		DrawSeedItem(item);
+		if (World.State == GameState.FastTravel)
+			DrawFastTravelPanel(w, depth);
 
 		if (logoAlpha > 0f)
 		{
@@ -162,6 +151,28 @@ public static partial class Draw
 			RunItemLoop();
 		}
 		DimWhenPaused();
+	}
+
+	/// <summary>Draws a seed item and everything inside it.</summary>
+	static void DrawSeedItem(in DrawItem item)
+	{
+		if (item.Block is not { } seed)
+			return;
+		if (seed.SubLevel == null)
+		{
+			// A seed that shows no level (a lone player block) is drawn as what it is: a wall with its face.
+			ApplyItemClip(item);
+			float x = (float)item.X, y = (float)item.Y, w = (float)item.W, h = (float)item.H;
+			DrawWall(x, y, w, h, seed, item.Flip, ComputeWallColor(seed, SizeMeasure(item.W, item.H), item.Depth, false));
+			if (seed.IsPlayer || seed.Possessable)
+				DrawFace(x, y, w, h, seed, false, item.Flip, false);
+			ClearClip();
+		}
+		else
+		{
+			EnqueueDrawItem(DrawLayer.Block, item);
+			RunItemLoop();
+		}
 	}
 
 	static void DimWhenPaused()

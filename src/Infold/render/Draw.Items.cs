@@ -76,9 +76,14 @@ public static partial class Draw
 			return;
 		ItemProcessed?.Invoke(item);
 		var b = item.Block;
+		// On the break and fast-travel screens the player is drawn apart from the scene.
 		if (item.Kind == DrawItemKind.BlockBacking && item.Depth == 1 && b is { IsPlayer: true }
 			&& World.State is GameState.Break or GameState.FastTravel)
+		{
+			if (World.State == GameState.FastTravel)
+				RememberRideStart(item);
 			return;
+		}
 		ApplyItemClip(item);
 		if (IsOnScreen(item.X, item.Y, item.W, item.H) || item.Kind == DrawItemKind.LevelPortal)
 			DrawItemByKind(item);

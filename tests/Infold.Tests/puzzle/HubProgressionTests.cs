@@ -174,18 +174,28 @@ public sealed class HubProgressionTests
 		Assert.Equal(reported, log.Contains("RecentArea placement location had a block there."));
 	}
 
-	[Fact]
-	public void Coming_out_of_a_puzzle_jumps_out_beside_its_portal()
+	[Theory]
+	[InlineData("a", AnimKind.JUMP_OUT)]
+	// Puzzle b comes out without the jump: the player stands still and a small copy sits on the portal.
+	[InlineData("b", AnimKind.STILL)]
+	public void Coming_out_of_a_puzzle_jumps_out_beside_its_portal(string puzzle, AnimKind anim)
 	{
-		World.RecentPuzzle = "a";
+		World.RecentPuzzle = puzzle;
 		World.doJumpOut = true;
-		LoadHub("a");
+		LoadHub("a", "b");
 
 		var player = World.playerBlocks[0];
-		Assert.Equal(AnimKind.JUMP_OUT, player.Anim);
+		Assert.Equal(anim, player.Anim);
 		Assert.True(player.Animating && World.AnyBlockMoving);
 		Assert.False(World.doJumpOut);
 		Assert.Equal((0, -1), (World.TransitionXPosOffset, World.TransitionYPosOffset));
+		var portal = Portal(puzzle);
+		Assert.Equal((portal.X, portal.Y - 1), (player.X, player.Y));
+		var ghosts = player.ParentLevel!.Ghosts;
+		if (anim == AnimKind.JUMP_OUT)
+			Assert.Empty(ghosts);
+		else
+			Assert.Equal((portal.X, portal.Y, 0.15f), (ghosts.Single().X, ghosts.Single().Y, ghosts.Single().ScaleX));
 	}
 
 	[Fact]

@@ -1,0 +1,276 @@
+using Infold.Platform;
+using Infold.Puzzle;
+using Infold.Render;
+using Infold.Settings;
+
+namespace Infold.Tests.Puzzle;
+
+/// <summary>
+/// Fast travel in the hub, frame by frame through the world as the headless host runs it: getting
+/// on, riding the list of floors, getting off, and what undo makes of the trip.
+/// </summary>
+public sealed class FastTravelTests
+{
+	/// <summary>
+	/// Three areas stacked top to bottom (A, B, C), each with a portal and a fast-travel floor at
+	/// (2, 2). The player arrives in its remembered area at (2, 3), right above the floor.
+	/// </summary>
+	internal const string Hub = """
+		version 4
+		#
+		Block -1 -1 0 9 9 0 0 0.5 1 0 0 0 0 0 0 0
+			Block 4 8 1 1 1 0.9 1 0.7 1 1 1 0 0 0 0 0
+			Block 0 6 2 5 5 0.6 0.5 0.8 1 0 0 0 0 0 1 11
+				Floor 2 2 FastTravel
+				Floor 0 0 Portal a
+			Block 0 3 3 5 5 0.3 0.5 0.8 1 0 0 0 0 0 1 11
+				Floor 2 2 FastTravel
+				Floor 0 0 Portal b
+			Block 0 0 4 5 5 0.1 0.5 0.8 1 0 0 0 0 0 1 11
+				Floor 2 2 FastTravel
+				Floor 0 0 Portal c
+			Ref 2 6 2 1 0 0 0 0 0 0 0 0 0 0 0 Area_A
+			Ref 2 4 3 1 0 0 0 0 0 0 0 0 0 0 0 Area_B
+			Ref 2 2 4 1 0 0 0 0 0 0 0 0 0 0 0 Area_C
+		""";
+
+	internal static HeadlessHost Start(string script, string area = "Area_A", bool nexus = false, string hub = Hub, bool allWon = false)
+	{
+		TestWorld.Reset(new MemoryResources(TestWorld.Content)
+			.Add("levels/hub", hub.Replace("\r", ""))
+			.Add("puzzle_data", "a 0 0 1 0 0 _1\nb 1 0 2 0 0 _2\nc 2 0 3 0 0 _3\n")
+			.Add("puzzle_lines", ""));
+		var host = new HeadlessHost(new WorldGame(), InputScript.Parse(script)).Start();
+		// Every portal open, so every area keeps its floor; then the hub again, past the title.
+		SaveSlots.Current.unlock_puzzles = true;
+		SaveSlots.Current.nexus_unlocked = nexus;
+		SaveSlots.Current.recent_area = area;
+		if (allWon)
+		{
+			// Won before this run, so the hub has nothing to celebrate that would hold the player.
+			SaveSlots.Current.Won.UnionWith(["a", "b", "c"]);
+			World.hubLoaded = false;
+		}
+		World.GoToLevel("hub");
+		if (hub == Hub)
+			Assert.Equal(["Area_A", "Area_B", "Area_C"], World.fastTravelFloors.Select(f => f.ParentLevel!.AreaName));
+		return host;
+	}
+
+	internal static Block Player => World.playerBlocks[0];
+
+	internal static string Where => Player.ParentLevel!.AreaName + " " + Player.X + " " + Player.Y;
+
+	/// <summary>Runs the frames and writes down on which frame the player changed area: "20 Area_B".</summary>
+	static List<string> Rides(HeadlessHost host, int frames)
+	{
+		var rides = new List<string>();
+		for (var i = 0; i < frames; i++)
+		{
+			var frame = host.FramesRun;
+			var before = Player.ParentLevel;
+			host.Run(1);
+			if (Player.ParentLevel != before)
+				rides.Add(frame + " " + Player.ParentLevel!.AreaName);
+		}
+		return rides;
+	}
+
+	[Fact]
+	public void Stepping_onto_the_floor_opens_the_ride_there_and_the_ride_answers()
+	{
+		var host = Start("5 key S\n30 key S", area: "Area_B");
+
+		host.Run(25);
+		Assert.Equal((GameState.FastTravel, "Area_B 2 2"), (World.State, Where));
+		Assert.Equal((1, 0, 2), (FastTravelMode.SelectedIndex, FastTravelMode.PrevIndex, FastTravelMode.NextIndex));
+		// The stop is the ride's, not a bump into the floor.
+		Assert.False(Player.Animating);
+
+		Assert.Equal(["30 Area_C"], Rides(host, 10));
+		Assert.Equal("Area_C 2 2", Where);
+		Assert.Equal("Area_C", SaveSlots.Current.recent_area);
+	}
+
+	[Fact]
+	public void Confirming_on_a_floor_opens_the_ride_from_that_floor()
+	{
+		var host = Start("5 key Enter\n10 key W");
+		// An old selection from another visit must not decide where the ride starts.
+		FastTravelMode.SelectedIndex = 0;
+		MoveResolver.SetBlockPosition(Player, World.fastTravelFloors[2].ParentLevel!, 2, 2);
+		World.ComputeBlockLists();
+
+		host.Run(6);
+		Assert.Equal((GameState.FastTravel, 2), (World.State, FastTravelMode.SelectedIndex));
+		Assert.Equal(["10 Area_B"], Rides(host, 10));
+	}
+
+	public static TheoryData<bool, string, string, string[]> Ends => new()
+	{
+		// Up from the first floor and down from the last go nowhere while the nexus is shut.
+		{ false, "Area_A", "40 key W", [] },
+		{ false, "Area_C", "40 key S", [] },
+		// Once it is open the list wraps around.
+		{ true, "Area_A", "40 key W", ["40 Area_C"] },
+		{ true, "Area_C", "40 key S", ["40 Area_A"] },
+	};
+
+	[Theory]
+	[MemberData(nameof(Ends))]
+	public void The_list_wraps_only_once_the_nexus_is_open(bool nexus, string area, string key, string[] rides)
+	{
+		var host = Start("5 key S\n" + key, area, nexus);
+		host.Run(30);
+		Assert.Equal(GameState.FastTravel, World.State);
+
+		Assert.Equal(rides, Rides(host, 30));
+	}
+
+	public static TheoryData<int, string[]> Repeats => new()
+	{
+		// At the usual delay of 70 ms the ride steps every 0.255 s: at once, then after 15.3 frames each.
+		{ 70, ["40 Area_B", "56 Area_C", "71 Area_A", "86 Area_B"] },
+		// 200 ms make 0.45 s, 27 frames.
+		{ 200, ["40 Area_B", "67 Area_C", "94 Area_A"] },
+	};
+
+	[Theory]
+	[MemberData(nameof(Repeats))]
+	public void A_held_key_rides_at_once_then_repeats_at_the_pace_of_the_move_delay(int moveDelay, string[] rides)
+	{
+		var host = Start("5 key S\n40 hold S 55", nexus: true);
+		Prefs.move_delay = moveDelay;
+		host.Run(40);
+
+		Assert.Equal(rides, Rides(host, 55));
+	}
+
+	[Fact]
+	public void The_key_that_walked_onto_the_floor_rides_only_after_it_is_let_go()
+	{
+		// Down walks onto the floor and stays down for a second; then a fresh press rides.
+		var host = Start("5 hold S 65\n80 key S");
+
+		host.Run(30);
+		Assert.Equal(GameState.FastTravel, World.State);
+		Assert.Equal(["80 Area_B"], Rides(host, 60));
+	}
+
+	public static TheoryData<string, bool> Trips => new()
+	{
+		// Riding to another area and getting off there is one step of the history.
+		{ "40 key S\n60 key Enter", true },
+		// Getting off where the last step ended leaves the history as it was.
+		{ "40 key Enter", false },
+		// Riding away and back again is no trip either.
+		{ "40 key S\n60 key W\n80 key Enter", false },
+	};
+
+	[Theory]
+	[MemberData(nameof(Trips))]
+	public void Getting_off_in_another_area_is_a_step_that_undo_takes_back(string script, bool trip)
+	{
+		var host = Start("5 key S\n" + script + "\n110 key Q");
+		host.Run(30);
+		var (steps, moves) = (UndoManager.Past.Count, World.MoveCount);
+
+		host.Run(80);
+		Assert.Equal(GameState.Playing, World.State);
+		Assert.Equal((steps + (trip ? 1 : 0), moves + (trip ? 1 : 0)), (UndoManager.Past.Count, World.MoveCount));
+		Assert.Equal(trip ? "Area_B 2 2" : "Area_A 2 2", Where);
+
+		// The undo takes the trip back; with no trip it takes back the step onto the floor.
+		host.Run(5);
+		Assert.Equal(trip ? "Area_A 2 2" : "Area_A 2 3", Where);
+		Assert.Equal(moves - (trip ? 0 : 1), World.MoveCount);
+	}
+
+	[Theory]
+	[InlineData("Escape")]
+	[InlineData("Q")]
+	public void Backing_out_puts_the_player_back_where_it_was_before_the_floor(string key)
+	{
+		var host = Start("5 key S\n40 key S\n60 key " + key);
+		host.Run(50);
+		Assert.Equal("Area_B 2 2", Where);
+
+		host.Run(15);
+		Assert.Equal((GameState.Playing, "Area_A 2 3"), (World.State, Where));
+	}
+
+	[Fact]
+	public void Backing_out_with_nothing_to_undo_returns_to_the_floor_it_got_on_at()
+	{
+		var host = Start("5 key Enter\n10 key S\n20 key Escape");
+		MoveResolver.SetBlockPosition(Player, Player.ParentLevel!, 2, 2);
+		World.ComputeBlockLists();
+		Assert.Empty(UndoManager.Past);
+
+		host.Run(15);
+		Assert.Equal((GameState.FastTravel, "Area_B 2 2"), (World.State, Where));
+		host.Run(10);
+		Assert.Equal((GameState.Playing, "Area_A 2 2"), (World.State, Where));
+	}
+
+	[Fact]
+	public void Getting_off_with_right_held_keeps_walking_right_at_the_repeat_pace()
+	{
+		var host = Start("5 key S\n40 hold D 30");
+		host.Run(41);
+		// The press that gets off does not also step.
+		Assert.Equal((GameState.Playing, "Area_A 2 2"), (World.State, Where));
+
+		host.Run(8);
+		Assert.Equal("Area_A 3 2", Where);
+	}
+
+	[Fact]
+	public void While_it_rides_the_player_waits_beside_the_area_with_an_arrow_to_each_way_it_can_go()
+	{
+		var host = Start("5 key S");
+		// A second to get on and ease aside.
+		host.Run(80);
+		var items = new List<DrawItem>();
+		Draw.ItemProcessed = items.Add;
+		try
+		{
+			host.Run(1);
+		}
+		finally
+		{
+			Draw.ItemProcessed = null;
+		}
+
+		var area = items.First(i => i.Kind == DrawItemKind.BlockBacking && i.Depth == 0);
+		Assert.Same(Player.ParentLevel, area.Block!.SubLevel);
+		var player = Assert.Single(items, i => i.Kind == DrawItemKind.BlockBacking && i.Block == Player && i.Depth == 0);
+		Assert.Equal((540 - area.W) * 0.25, player.X, 3);
+		Assert.Equal((480.0, 540 * 0.07), (player.Y, player.W));
+		// Area A is the first floor: an arrow down to B, none up.
+		var arrows = host.Graphics.Quads.Where(q => Math.Abs(q.Target.X + q.Target.Width / 2.0 - player.X) < 2).ToList();
+		Assert.Single(arrows, q => q.Texture == Draw.DownArrow && q.Target.Y > player.Y);
+		Assert.DoesNotContain(arrows, q => q.Texture == Draw.UpArrow);
+	}
+
+	/// <summary>
+	/// The break room and the show are not open yet: their floors are plain floors until they are.
+	/// (A show floor is laid only once every puzzle is won.)
+	/// </summary>
+	[Theory]
+	[InlineData("Break")]
+	[InlineData("Gallery")]
+	[InlineData("Show")]
+	public void A_floor_whose_room_is_not_open_yet_is_walked_over_like_any_floor(string kind)
+	{
+		var hub = Hub.Replace("Floor 2 2 FastTravel\n\t\tFloor 0 0 Portal a", "Floor 2 2 " + kind + "\n\t\tFloor 0 0 Portal a");
+		var host = Start("5 key S\n30 key S", hub: hub, allWon: true);
+		Assert.Equal(kind == "Gallery" ? FloorType.GalleryFloor : Enum.Parse<FloorType>(kind + (kind == "Break" ? "Floor" : "")),
+			Player.ParentLevel!.Floors[2, 2]!.Kind);
+
+		host.Run(25);
+		Assert.Equal((GameState.Playing, "Area_A 2 2"), (World.State, Where));
+		host.Run(20);
+		Assert.Equal((GameState.Playing, "Area_A 2 1"), (World.State, Where));
+	}
+}
