@@ -81,10 +81,14 @@ public static partial class Draw
 	static Rgba InteriorColor(in DrawItem item, float size) =>
 		item.Block != null ? ComputeInteriorColor(item.Block, true, size) : neutralColor;
 
-	/// <summary>The special floors report the cell of the block they are drawn in, for whoever reads the log.</summary>
+	/// <summary>
+	/// The special floors report the cell of the block they are drawn in, for whoever reads the
+	/// log. The line is built only when someone listens: it would otherwise be a new string for
+	/// every such floor on every frame.
+	/// </summary>
 	static void LogFloorCell(string tag, in DrawItem item)
 	{
-		if (item.Block != null)
+		if (item.Block != null && Logger.Instance.Enabled)
 			Logger.Instance.Log(tag + " x: " + item.Block.X + ", y: " + item.Block.Y);
 	}
 
@@ -293,7 +297,7 @@ public static partial class Draw
 		var lift = 3.75 * h + (3 * h - 3.75 * h) * t;
 		var cy = floor.Y > level.Height / 2 ? y + lift : y - lift;
 		DrawTexturedRect(FullWhiteTex, TextShadowColor with { A = t * 0.5f }, x, cy, sw, sh);
-		var text = floor.SignIsKey ? Lookup(floor.SignText, CurrentLanguage) : floor.SignText;
+		var text = floor.SignIsKey ? CachedLookup(floor.SignText, CurrentLanguage) : floor.SignText;
 		var tw = sw * 0.93;
 		var th = sh * 0.93;
 		DrawText(text, x - tw / 2, cy - th / 2, tw, th, new Rgba(1f, 1f, 1f, t), (int)(sh * 0.12));
@@ -353,12 +357,12 @@ public static partial class Draw
 		var white = new Rgba(1f, 1f, 1f, alpha);
 		var language = CurrentLanguage;
 		var size = (int)(0.15 * h);
-		var text = Lookup(name!, language);
+		var text = CachedLookup(name!, language);
 		DrawText(text, left + 0.01 * h, top + 0.01 * h, w, h, shadow, size);
 		DrawText(text, left, top, w, h, white, size);
 		if (language != "EN")
 		{
-			var english = Lookup(name!, "EN");
+			var english = CachedLookup(name!, "EN");
 			var below = top + 0.35 * h;
 			var small = (int)(0.1 * h);
 			DrawText(english, left + 0.01 * h, below + 0.01 * h, w, h, shadow, small);
@@ -376,8 +380,7 @@ public static partial class Draw
 		// The drifting background squares belong between these two layers once they are drawn.
 		if (t >= 0.65f)
 			FillScreen(TextShadowColor with { A = 0.25f + 0.25f * (1f - (t - 0.65f) / 0.35f) });
-		var text = Lookup("DemoEnd_FullGame", CurrentLanguage) + "\n\n" + Lookup("DemoEnd_Follow", CurrentLanguage) + "\n\n\n\n\n";
-		DrawText(text, screenWidth * 0.15, 0, screenWidth * 0.7, screenHeight, new Rgba(1f, 1f, 1f, a), (int)(screenHeight * 0.035));
+		DrawText(DemoEndText(CurrentLanguage), screenWidth * 0.15, 0, screenWidth * 0.7, screenHeight, new Rgba(1f, 1f, 1f, a), (int)(screenHeight * 0.035));
 	}
 
 	// A hub connection line carries four flags. Lit lines lead to an open portal: they take the bright

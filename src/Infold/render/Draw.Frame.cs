@@ -69,6 +69,7 @@ public static partial class Draw
 	{
 		blocksDrawn = texturedDraws = thumbnailLoads = itemsProcessed = 0;
 		ClearDrawItems();
+		DrawPath.ReleaseFrame();
 		ClearClip();
 		if (World.State == GameState.Paused && PauseMenu.Page == MenuPage.LanguageStartup)
 			return;
@@ -459,7 +460,7 @@ public static partial class Draw
 			SetDrawRect(r.X, r.Y, r.Width, r.Height);
 			DrawTexturedRect(FullWhiteTex, FaintGreyTint);
 			var textAlpha = World.PostInitializingT < World.initFadeLength ? 1f : 1f - 11f * MathUtil.Clamp01(TitleT);
-			DrawText(Lookup(button.LabelKey), r.X, r.Y, r.Width, r.Height, new Rgba(1f, 1f, 1f, textAlpha), (int)r.Height);
+			DrawText(CachedLookup(button.LabelKey), r.X, r.Y, r.Width, r.Height, new Rgba(1f, 1f, 1f, textAlpha), (int)r.Height);
 		}
 	}
 

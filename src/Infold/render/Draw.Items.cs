@@ -241,7 +241,7 @@ public static partial class Draw
 				ClipY = item.ClipY,
 				ClipW = item.ClipW,
 				ClipH = item.ClipH,
-				Path = new DrawPath(b, item.Path),
+				Path = DrawPath.ForFrame(b, item.Path),
 			};
 			if (inCopy)
 				IntersectItemClip(ref child, item.X, item.Y, item.W, item.H);
@@ -354,7 +354,7 @@ public static partial class Draw
 			child.Kind = DrawItemKind.BlockBacking;
 			child.InGhost = true;
 			child.Flip = item.Flip ^ gb.FlipH ^ gb.FlipAnimating;
-			child.Path = new DrawPath(b, item.Path);
+			child.Path = DrawPath.ForFrame(b, item.Path);
 			if (slides)
 				IntersectItemClip(ref child, item.X, item.Y, item.W, item.H);
 			EnqueueDrawItem(DrawLayer.Ghost, child);
