@@ -7,9 +7,10 @@ namespace Infold.Render;
 /// <summary>
 /// The markings on the cells of a level: buttons, portals with their pictures, signs, the hub's
 /// special floors and the connection lines between portals; and the overlays that belong to a
-/// level as a whole (its area title, the demo's last screen). Portals, signs and the
-/// quick-animation buttons are drawn late, as their own draw items, so that they lie over the
-/// neighbouring cells.
+/// level as a whole (its area title, the demo's last screen). Portals, their markers and the
+/// quick-animation buttons are drawn once all floors of their level are down, so they lie over
+/// the neighbouring cells but still under every block of the level; a sign's text and the demo's
+/// last screen are queued to come after the blocks.
 /// </summary>
 public static partial class Draw
 {
@@ -41,22 +42,22 @@ public static partial class Draw
 			case FloorType.Button:
 			case FloorType.PlayerButton:
 				if (DrawStyle == DrawStyleKind.QUICK_ANIM)
-					EnqueueFloorItem(DrawLayer.QuickAnimButton, DrawItemKind.QuickAnimButton, floor, x, y, w, h, item);
+					overFloors.Add(FloorItem(DrawItemKind.QuickAnimButton, floor, x, y, w, h, item));
 				else
 					DrawButtonFloor(x, y, w, h, floor, floor.Kind == FloorType.PlayerButton, false, neutralColor);
 				break;
 			case FloorType.LevelPortal:
-				EnqueueFloorItem(DrawLayer.PortalAndMarker, DrawItemKind.LevelPortal, floor, x, y, w, h, item);
-				EnqueueFloorItem(DrawLayer.PortalAndMarker, DrawItemKind.LevelPortalMarker, floor, x, y, w, h, item);
+				overFloors.Add(FloorItem(DrawItemKind.LevelPortal, floor, x, y, w, h, item));
+				overFloors.Add(FloorItem(DrawItemKind.LevelPortalMarker, floor, x, y, w, h, item));
 				DrawPortalFloor(x, y, w, h, floor, item.Flip, w, h);
 				break;
 			case FloorType.Info:
 				DrawButtonFloor(x, y, w, h, floor, false, true, InteriorColor(item, size));
-				EnqueueFloorItem(DrawLayer.InfoAndDemoEnd, DrawItemKind.Info, floor, x, y, w, h, item);
+				EnqueueDrawItem(DrawLayer.Info, FloorItem(DrawItemKind.Info, floor, x, y, w, h, item));
 				break;
 			case FloorType.DemoEnd:
 				DrawButtonFloor(x, y, w, h, floor, false, true, InteriorColor(item, size));
-				EnqueueFloorItem(DrawLayer.InfoAndDemoEnd, DrawItemKind.DemoEnd, floor, x, y, w, h, item);
+				EnqueueDrawItem(DrawLayer.DemoEnd, FloorItem(DrawItemKind.DemoEnd, floor, x, y, w, h, item));
 				break;
 			case FloorType.BreakFloor:
 			case FloorType.Show:
@@ -92,10 +93,36 @@ public static partial class Draw
 			Logger.Instance.Log(tag + " x: " + item.Block.X + ", y: " + item.Block.Y);
 	}
 
-	/// <summary>A late item for a floor cell: one level deeper than the block it lies in, under that block's clip.</summary>
-	static void EnqueueFloorItem(DrawLayer layer, DrawItemKind kind, Floor floor, double x, double y, double w, double h, in DrawItem parent)
+	/// <summary>
+	/// The portals, their markers and the quick-animation buttons of the level being drawn,
+	/// waiting until all of its floors are down. Kept for the whole run, so a frame allocates no list.
+	/// </summary>
+	internal static readonly List<DrawItem> overFloors = new();
+
+	/// <summary>
+	/// Draws what waits in <see cref="overFloors"/>: buttons, then portals, then markers, so a
+	/// marker reaching into its neighbour's cell is not covered by the neighbour's portal. Each
+	/// is drawn under its own clip; the level's clip is put back afterwards.
+	/// </summary>
+	static void DrawOverFloors(in DrawItem level)
 	{
-		EnqueueDrawItem(layer, new DrawItem
+		if (overFloors.Count == 0)
+			return;
+		foreach (var kind in OverFloorOrder)
+			foreach (var floorItem in overFloors)
+				if (floorItem.Kind == kind)
+					ProcessDrawItem(floorItem);
+		overFloors.Clear();
+		ApplyItemClip(level);
+		IntersectClip(level.X - level.W / 2, level.Y - level.H / 2, level.W, level.H);
+	}
+
+	static readonly DrawItemKind[] OverFloorOrder = { DrawItemKind.QuickAnimButton, DrawItemKind.LevelPortal, DrawItemKind.LevelPortalMarker };
+
+	/// <summary>An item for a floor cell: one level deeper than the block it lies in, under that block's clip.</summary>
+	static DrawItem FloorItem(DrawItemKind kind, Floor floor, double x, double y, double w, double h, in DrawItem parent)
+	{
+		return new DrawItem
 		{
 			Kind = kind,
 			Block = parent.Block,
@@ -114,7 +141,7 @@ public static partial class Draw
 			ClipY = parent.ClipY,
 			ClipW = parent.ClipW,
 			ClipH = parent.ClipH,
-		});
+		};
 	}
 
 	/// <summary>A button, the player's button, or the pad under a sign: a thin ring in the floor's colour.</summary>

@@ -45,6 +45,7 @@ public static partial class Draw
 	{
 		foreach (var layer in layers)
 			layer.Clear();
+		overFloors.Clear();
 	}
 
 	/// <summary>Takes items until none is left, each under its own clip.</summary>
@@ -126,6 +127,7 @@ public static partial class Draw
 					if (IsOnScreen(fx, fy, cw * margin, ch * margin))
 						DrawFloor(floor, fx, fy, cw, ch, item);
 				}
+			DrawOverFloors(item);
 		}
 
 		var particlesOff = Prefs.disable_particles || DrawStyle == DrawStyleKind.QUICK_ANIM

@@ -281,16 +281,19 @@ public sealed class FloorDrawTests
 		Assert.Equal(shown, Draw.ShowAreaNameFor(name));
 	}
 
+	// Portals, their markers and the old-style buttons wait for the rest of their level's floors
+	// (and go before its blocks); a sign's text and the demo's end screen are queued after the blocks.
 	[Theory]
-	[InlineData(FloorType.Button, false, new DrawItemKind[0], new DrawLayer[0])]
-	[InlineData(FloorType.Button, true, new[] { DrawItemKind.QuickAnimButton }, new[] { DrawLayer.QuickAnimButton })]
-	[InlineData(FloorType.PlayerButton, true, new[] { DrawItemKind.QuickAnimButton }, new[] { DrawLayer.QuickAnimButton })]
-	[InlineData(FloorType.LevelPortal, false, new[] { DrawItemKind.LevelPortal, DrawItemKind.LevelPortalMarker }, new[] { DrawLayer.PortalAndMarker, DrawLayer.PortalAndMarker })]
-	[InlineData(FloorType.Info, false, new[] { DrawItemKind.Info }, new[] { DrawLayer.InfoAndDemoEnd })]
-	[InlineData(FloorType.DemoEnd, false, new[] { DrawItemKind.DemoEnd }, new[] { DrawLayer.InfoAndDemoEnd })]
-	[InlineData(FloorType.BreakFloor, false, new DrawItemKind[0], new DrawLayer[0])]
-	[InlineData(FloorType.Item, false, new DrawItemKind[0], new DrawLayer[0])]
-	public void Portals_signs_and_old_style_buttons_are_drawn_late_in_their_own_layers(FloorType kind, bool quickAnim, DrawItemKind[] kinds, DrawLayer[] layers)
+	[InlineData(FloorType.Button, false, new DrawItemKind[0], new DrawItemKind[0], new DrawLayer[0])]
+	[InlineData(FloorType.Button, true, new[] { DrawItemKind.QuickAnimButton }, new DrawItemKind[0], new DrawLayer[0])]
+	[InlineData(FloorType.PlayerButton, true, new[] { DrawItemKind.QuickAnimButton }, new DrawItemKind[0], new DrawLayer[0])]
+	[InlineData(FloorType.LevelPortal, false, new[] { DrawItemKind.LevelPortal, DrawItemKind.LevelPortalMarker }, new DrawItemKind[0], new DrawLayer[0])]
+	[InlineData(FloorType.Info, false, new DrawItemKind[0], new[] { DrawItemKind.Info }, new[] { DrawLayer.Info })]
+	[InlineData(FloorType.DemoEnd, false, new DrawItemKind[0], new[] { DrawItemKind.DemoEnd }, new[] { DrawLayer.DemoEnd })]
+	[InlineData(FloorType.BreakFloor, false, new DrawItemKind[0], new DrawItemKind[0], new DrawLayer[0])]
+	[InlineData(FloorType.Item, false, new DrawItemKind[0], new DrawItemKind[0], new DrawLayer[0])]
+	public void Portals_and_old_style_buttons_wait_for_their_level_and_signs_are_queued(FloorType kind, bool quickAnim,
+		DrawItemKind[] waiting, DrawItemKind[] kinds, DrawLayer[] layers)
 	{
 		if (quickAnim)
 			Draw.DrawStyle = DrawStyleKind.QUICK_ANIM;
@@ -306,12 +309,13 @@ public sealed class FloorDrawTests
 
 		Draw.DrawFloor(floor, 170, 330, 20, 20, parent);
 
+		var late = Draw.overFloors.ToList();
 		var queued = DrainWithLayers();
+		Assert.Equal(waiting, late.Select(i => i.Kind));
 		Assert.Equal(kinds, queued.Select(q => q.Item.Kind));
 		Assert.Equal(layers, queued.Select(q => q.Layer));
-		Assert.All(queued, q =>
+		Assert.All(late.Concat(queued.Select(q => q.Item)), i =>
 		{
-			var i = q.Item;
 			Assert.Same(floor, i.Floor);
 			Assert.Same(parent.Block, i.Block);
 			Assert.Equal((170.0, 330.0, 20.0, 20.0), (i.X, i.Y, i.W, i.H));
