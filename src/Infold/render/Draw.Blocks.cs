@@ -44,7 +44,7 @@ public static partial class Draw
 				break;
 			case DrawItemKind.Info:
 				if (item.Floor != null)
-					DrawInfoFloor(item.X, item.Y, item.W, item.H, item.Floor);
+					DrawInfoFloor(item.X, item.Y, item.W, item.H, item.Floor, item.Flip);
 				break;
 			case DrawItemKind.QuickAnimButton:
 				if (item.Floor != null)

@@ -310,9 +310,13 @@ public static partial class Draw
 
 	/// <summary>
 	/// The text of a sign, rising out of it while a player stands there. It opens towards the
-	/// middle of its level, so a sign in the upper half shows below itself.
+	/// middle of its level, so a sign in the upper half shows below itself. The box is as wide as
+	/// most of the level, so a sign near a side would push it past the level's edge (and off the
+	/// screen when the level fills it): it slides along instead, and likewise up or down in a
+	/// level too short for its lift, so the whole text stays on the level.
+	/// (x, y) is the sign's cell centre, (w, h) its size, <paramref name="flip"/> the level's mirroring.
 	/// </summary>
-	public static void DrawInfoFloor(double x, double y, double w, double h, Floor floor)
+	public static void DrawInfoFloor(double x, double y, double w, double h, Floor floor, bool flip = false)
 	{
 		if (World.State != GameState.Playing || floor.SignText is null or "_" || floor.ParentLevel is not { } level)
 			return;
@@ -322,12 +326,28 @@ public static partial class Draw
 		var sw = 8 * w * level.Width / 9;
 		var sh = 3 * h * level.Width / 9;
 		var lift = 3.75 * h + (3 * h - 3.75 * h) * t;
+		var cx = x;
 		var cy = floor.Y > level.Height / 2 ? y + lift : y - lift;
-		DrawTexturedRect(FullWhiteTex, TextShadowColor with { A = t * 0.5f }, x, cy, sw, sh);
+
+		var column = flip ? level.Width - 1 - floor.X : floor.X;
+		var left = x - w * (column + 0.5);
+		var bottom = y + h * (floor.Y + 0.5);
+		cx = KeepInside(cx, sw, left, left + w * level.Width);
+		cy = KeepInside(cy, sh, bottom - h * level.Height, bottom);
+
+		DrawTexturedRect(FullWhiteTex, TextShadowColor with { A = t * 0.5f }, cx, cy, sw, sh);
 		var text = floor.SignIsKey ? CachedLookup(floor.SignText, CurrentLanguage) : floor.SignText;
 		var tw = sw * 0.93;
 		var th = sh * 0.93;
-		DrawText(text, x - tw / 2, cy - th / 2, tw, th, new Rgba(1f, 1f, 1f, t), (int)(sh * 0.12));
+		DrawText(text, cx - tw / 2, cy - th / 2, tw, th, new Rgba(1f, 1f, 1f, t), (int)(sh * 0.12));
+	}
+
+	/// <summary>The centre of a span of <paramref name="size"/> moved just enough to lie within [low, high]; centred when it cannot.</summary>
+	static double KeepInside(double centre, double size, double low, double high)
+	{
+		if (size >= high - low)
+			return (low + high) / 2;
+		return Math.Clamp(centre, low + size / 2, high - size / 2);
 	}
 
 	/// <summary>
