@@ -29,7 +29,7 @@ public static partial class InputState
 		var nearestDistance = float.PositiveInfinity;
 		for (var i = 0; i < buttons.Length; i++)
 		{
-			if (!AppButtons.IsMoveButton(buttons[i].ButtonKind))
+			if (!AppButtons.IsMoveButton(buttons[i].ButtonKind) || !AppButtons.IsLive(buttons[i]))
 				continue;
 			var r = AppButtons.GetButtonRect(buttons[i]);
 			var dx = r.X + r.Width / 2f - TouchX;
@@ -48,6 +48,9 @@ public static partial class InputState
 			var button = buttons[i];
 			var kind = button.ButtonKind;
 			if (title && kind is AppButtonKind.Undo or AppButtonKind.Redo or AppButtonKind.Reset or AppButtonKind.Leave)
+				continue;
+			// A button that is not on screen takes no touch.
+			if (!AppButtons.IsLive(button))
 				continue;
 			var r = AppButtons.GetButtonRect(button);
 			var isMove = AppButtons.IsMoveButton(kind);
