@@ -9,6 +9,8 @@ namespace Infold.Input;
 
 public static partial class InputState
 {
+	static readonly List<AppButton> buttonsThisFrame = new();
+
 	/// <summary>
 	/// Hit-tests the touch against the on-screen buttons and runs what a released (or, for
 	/// undo, redo and the move buttons, held) button does.
@@ -18,7 +20,10 @@ public static partial class InputState
 		if (AppButtons.Buttons.Count == 0)
 			return;
 		// A button's effect may rebuild the list (a menu that loads a level); go over it as it was.
-		var buttons = AppButtons.Buttons.ToArray();
+		// The copy is kept from frame to frame, as this runs every frame.
+		buttonsThisFrame.Clear();
+		buttonsThisFrame.AddRange(AppButtons.Buttons);
+		var buttons = buttonsThisFrame;
 		// The buttons are laid out from the top left; the touch counts from the bottom left.
 		var yTop = Devices.Graphics.ScreenHeight - TouchY;
 		if (!TapActive)
@@ -27,9 +32,9 @@ public static partial class InputState
 		// The move buttons' hit areas are doubled and overlap, so only the nearest one takes the touch.
 		var nearestMove = -1;
 		var nearestDistance = float.PositiveInfinity;
-		for (var i = 0; i < buttons.Length; i++)
+		for (var i = 0; i < buttons.Count; i++)
 		{
-			if (!AppButtons.IsMoveButton(buttons[i].ButtonKind))
+			if (!AppButtons.IsMoveButton(buttons[i].ButtonKind) || !AppButtons.IsLive(buttons[i]))
 				continue;
 			var r = AppButtons.GetButtonRect(buttons[i]);
 			var dx = r.X + r.Width / 2f - TouchX;
@@ -43,11 +48,14 @@ public static partial class InputState
 		}
 
 		var title = Draw.CameraMode == CameraModeKind.Title;
-		for (var i = 0; i < buttons.Length; i++)
+		for (var i = 0; i < buttons.Count; i++)
 		{
 			var button = buttons[i];
 			var kind = button.ButtonKind;
 			if (title && kind is AppButtonKind.Undo or AppButtonKind.Redo or AppButtonKind.Reset or AppButtonKind.Leave)
+				continue;
+			// A button that is not on screen takes no touch.
+			if (!AppButtons.IsLive(button))
 				continue;
 			var r = AppButtons.GetButtonRect(button);
 			var isMove = AppButtons.IsMoveButton(kind);

@@ -14,6 +14,9 @@ public sealed class Logger
 
 	Logger() { }
 
+	/// <summary>Someone listens. A message that costs something to build is built only then.</summary>
+	public bool Enabled => sinks.Count > 0;
+
 	public void Log(string message)
 	{
 		foreach (var sink in sinks.ToArray())

@@ -31,10 +31,12 @@ public static partial class World
 			{
 				State = GameState.Playing;
 				log.Log("Set state " + State + ".");
+				SetCameraUnpause(false);
 			}
 			else
 			{
 				State = GameState.Paused;
+				PauseMenu.Open();
 			}
 		}
 

@@ -44,7 +44,7 @@ public static partial class Draw
 				break;
 			case DrawItemKind.Info:
 				if (item.Floor != null)
-					DrawInfoFloor(item.X, item.Y, item.W, item.H, item.Floor);
+					DrawInfoFloor(item.X, item.Y, item.W, item.H, item.Floor, item.Flip);
 				break;
 			case DrawItemKind.QuickAnimButton:
 				if (item.Floor != null)
@@ -266,8 +266,8 @@ public static partial class Draw
 		var text = new Rgba(c.R * k, c.G * k, c.B * k, 1f);
 		var upper = block.CounterValue - (block.Counting ? block.CountRemaining : 0);
 		var size = (int)(h * 0.42f);
-		DrawText(upper.ToString(System.Globalization.CultureInfo.InvariantCulture), x - w, y - h - 0.26f * h, 2 * w, 2 * h, text, size, TextAnchor.MiddleCenter, TextStyle.Sans);
-		DrawText(block.CounterTotal.ToString(System.Globalization.CultureInfo.InvariantCulture), x - w, y - h + 0.26f * h, 2 * w, 2 * h, text, size, TextAnchor.MiddleCenter, TextStyle.Sans);
+		DrawText(NumberText(upper), x - w, y - h - 0.26f * h, 2 * w, 2 * h, text, size, TextAnchor.MiddleCenter, TextStyle.Sans);
+		DrawText(NumberText(block.CounterTotal), x - w, y - h + 0.26f * h, 2 * w, 2 * h, text, size, TextAnchor.MiddleCenter, TextStyle.Sans);
 		DrawTexturedRect(FullWhiteTex, new Rgba(text.R * 0.5f, text.G * 0.5f, text.B * 0.5f, 1f), x, y, 0.6 * w, 0.05 * h);
 	}
 

@@ -43,8 +43,12 @@ public static partial class Draw
 
 	public static float cameraUnpauseLastY;
 
-	/// <summary>The pause menu's zoom time, 0..1: how far the view has zoomed into the pause layout.</summary>
-	public static float PauseZoomT;
+	/// <summary>The pause menu's zoom clock, 0..1: how far the view has zoomed into the pause layout.</summary>
+	public static float PauseZoomT
+	{
+		get => PauseMenu.zoomT;
+		set => PauseMenu.zoomT = value;
+	}
 
 	/// <summary>How long redo has been held during the ending.</summary>
 	public static float endZoomRedoHoldT;

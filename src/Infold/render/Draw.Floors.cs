@@ -7,9 +7,10 @@ namespace Infold.Render;
 /// <summary>
 /// The markings on the cells of a level: buttons, portals with their pictures, signs, the hub's
 /// special floors and the connection lines between portals; and the overlays that belong to a
-/// level as a whole (its area title, the demo's last screen). Portals, signs and the
-/// quick-animation buttons are drawn late, as their own draw items, so that they lie over the
-/// neighbouring cells.
+/// level as a whole (its area title, the demo's last screen). Portals, their markers and the
+/// quick-animation buttons are drawn once all floors of their level are down, so they lie over
+/// the neighbouring cells but still under every block of the level; a sign's text and the demo's
+/// last screen are queued to come after the blocks.
 /// </summary>
 public static partial class Draw
 {
@@ -41,22 +42,22 @@ public static partial class Draw
 			case FloorType.Button:
 			case FloorType.PlayerButton:
 				if (DrawStyle == DrawStyleKind.QUICK_ANIM)
-					EnqueueFloorItem(DrawLayer.QuickAnimButton, DrawItemKind.QuickAnimButton, floor, x, y, w, h, item);
+					overFloors.Add(FloorItem(DrawItemKind.QuickAnimButton, floor, x, y, w, h, item));
 				else
 					DrawButtonFloor(x, y, w, h, floor, floor.Kind == FloorType.PlayerButton, false, neutralColor);
 				break;
 			case FloorType.LevelPortal:
-				EnqueueFloorItem(DrawLayer.PortalAndMarker, DrawItemKind.LevelPortal, floor, x, y, w, h, item);
-				EnqueueFloorItem(DrawLayer.PortalAndMarker, DrawItemKind.LevelPortalMarker, floor, x, y, w, h, item);
+				overFloors.Add(FloorItem(DrawItemKind.LevelPortal, floor, x, y, w, h, item));
+				overFloors.Add(FloorItem(DrawItemKind.LevelPortalMarker, floor, x, y, w, h, item));
 				DrawPortalFloor(x, y, w, h, floor, item.Flip, w, h);
 				break;
 			case FloorType.Info:
 				DrawButtonFloor(x, y, w, h, floor, false, true, InteriorColor(item, size));
-				EnqueueFloorItem(DrawLayer.InfoAndDemoEnd, DrawItemKind.Info, floor, x, y, w, h, item);
+				EnqueueDrawItem(DrawLayer.Info, FloorItem(DrawItemKind.Info, floor, x, y, w, h, item));
 				break;
 			case FloorType.DemoEnd:
 				DrawButtonFloor(x, y, w, h, floor, false, true, InteriorColor(item, size));
-				EnqueueFloorItem(DrawLayer.InfoAndDemoEnd, DrawItemKind.DemoEnd, floor, x, y, w, h, item);
+				EnqueueDrawItem(DrawLayer.DemoEnd, FloorItem(DrawItemKind.DemoEnd, floor, x, y, w, h, item));
 				break;
 			case FloorType.BreakFloor:
 			case FloorType.Show:
@@ -81,17 +82,47 @@ public static partial class Draw
 	static Rgba InteriorColor(in DrawItem item, float size) =>
 		item.Block != null ? ComputeInteriorColor(item.Block, true, size) : neutralColor;
 
-	/// <summary>The special floors report the cell of the block they are drawn in, for whoever reads the log.</summary>
+	/// <summary>
+	/// The special floors report the cell of the block they are drawn in, for whoever reads the
+	/// log. The line is built only when someone listens: it would otherwise be a new string for
+	/// every such floor on every frame.
+	/// </summary>
 	static void LogFloorCell(string tag, in DrawItem item)
 	{
-		if (item.Block != null)
+		if (item.Block != null && Logger.Instance.Enabled)
 			Logger.Instance.Log(tag + " x: " + item.Block.X + ", y: " + item.Block.Y);
 	}
 
-	/// <summary>A late item for a floor cell: one level deeper than the block it lies in, under that block's clip.</summary>
-	static void EnqueueFloorItem(DrawLayer layer, DrawItemKind kind, Floor floor, double x, double y, double w, double h, in DrawItem parent)
+	/// <summary>
+	/// The portals, their markers and the quick-animation buttons of the level being drawn,
+	/// waiting until all of its floors are down. Kept for the whole run, so a frame allocates no list.
+	/// </summary>
+	internal static readonly List<DrawItem> overFloors = new();
+
+	/// <summary>
+	/// Draws what waits in <see cref="overFloors"/>: buttons, then portals, then markers, so a
+	/// marker reaching into its neighbour's cell is not covered by the neighbour's portal. Each
+	/// is drawn under its own clip; the level's clip is put back afterwards.
+	/// </summary>
+	static void DrawOverFloors(in DrawItem level)
 	{
-		EnqueueDrawItem(layer, new DrawItem
+		if (overFloors.Count == 0)
+			return;
+		foreach (var kind in OverFloorOrder)
+			foreach (var floorItem in overFloors)
+				if (floorItem.Kind == kind)
+					ProcessDrawItem(floorItem);
+		overFloors.Clear();
+		ApplyItemClip(level);
+		IntersectClip(level.X - level.W / 2, level.Y - level.H / 2, level.W, level.H);
+	}
+
+	static readonly DrawItemKind[] OverFloorOrder = { DrawItemKind.QuickAnimButton, DrawItemKind.LevelPortal, DrawItemKind.LevelPortalMarker };
+
+	/// <summary>An item for a floor cell: one level deeper than the block it lies in, under that block's clip.</summary>
+	static DrawItem FloorItem(DrawItemKind kind, Floor floor, double x, double y, double w, double h, in DrawItem parent)
+	{
+		return new DrawItem
 		{
 			Kind = kind,
 			Block = parent.Block,
@@ -110,7 +141,7 @@ public static partial class Draw
 			ClipY = parent.ClipY,
 			ClipW = parent.ClipW,
 			ClipH = parent.ClipH,
-		});
+		};
 	}
 
 	/// <summary>A button, the player's button, or the pad under a sign: a thin ring in the floor's colour.</summary>
@@ -279,9 +310,13 @@ public static partial class Draw
 
 	/// <summary>
 	/// The text of a sign, rising out of it while a player stands there. It opens towards the
-	/// middle of its level, so a sign in the upper half shows below itself.
+	/// middle of its level, so a sign in the upper half shows below itself. The box is as wide as
+	/// most of the level, so a sign near a side would push it past the level's edge (and off the
+	/// screen when the level fills it): it slides along instead, and likewise up or down in a
+	/// level too short for its lift, so the whole text stays on the level.
+	/// (x, y) is the sign's cell centre, (w, h) its size, <paramref name="flip"/> the level's mirroring.
 	/// </summary>
-	public static void DrawInfoFloor(double x, double y, double w, double h, Floor floor)
+	public static void DrawInfoFloor(double x, double y, double w, double h, Floor floor, bool flip = false)
 	{
 		if (World.State != GameState.Playing || floor.SignText is null or "_" || floor.ParentLevel is not { } level)
 			return;
@@ -291,12 +326,28 @@ public static partial class Draw
 		var sw = 8 * w * level.Width / 9;
 		var sh = 3 * h * level.Width / 9;
 		var lift = 3.75 * h + (3 * h - 3.75 * h) * t;
+		var cx = x;
 		var cy = floor.Y > level.Height / 2 ? y + lift : y - lift;
-		DrawTexturedRect(FullWhiteTex, TextShadowColor with { A = t * 0.5f }, x, cy, sw, sh);
-		var text = floor.SignIsKey ? Lookup(floor.SignText, CurrentLanguage) : floor.SignText;
+
+		var column = flip ? level.Width - 1 - floor.X : floor.X;
+		var left = x - w * (column + 0.5);
+		var bottom = y + h * (floor.Y + 0.5);
+		cx = KeepInside(cx, sw, left, left + w * level.Width);
+		cy = KeepInside(cy, sh, bottom - h * level.Height, bottom);
+
+		DrawTexturedRect(FullWhiteTex, TextShadowColor with { A = t * 0.5f }, cx, cy, sw, sh);
+		var text = floor.SignIsKey ? CachedLookup(floor.SignText, CurrentLanguage) : floor.SignText;
 		var tw = sw * 0.93;
 		var th = sh * 0.93;
-		DrawText(text, x - tw / 2, cy - th / 2, tw, th, new Rgba(1f, 1f, 1f, t), (int)(sh * 0.12));
+		DrawText(text, cx - tw / 2, cy - th / 2, tw, th, new Rgba(1f, 1f, 1f, t), (int)(sh * 0.12));
+	}
+
+	/// <summary>The centre of a span of <paramref name="size"/> moved just enough to lie within [low, high]; centred when it cannot.</summary>
+	static double KeepInside(double centre, double size, double low, double high)
+	{
+		if (size >= high - low)
+			return (low + high) / 2;
+		return Math.Clamp(centre, low + size / 2, high - size / 2);
 	}
 
 	/// <summary>
@@ -353,12 +404,12 @@ public static partial class Draw
 		var white = new Rgba(1f, 1f, 1f, alpha);
 		var language = CurrentLanguage;
 		var size = (int)(0.15 * h);
-		var text = Lookup(name!, language);
+		var text = CachedLookup(name!, language);
 		DrawText(text, left + 0.01 * h, top + 0.01 * h, w, h, shadow, size);
 		DrawText(text, left, top, w, h, white, size);
 		if (language != "EN")
 		{
-			var english = Lookup(name!, "EN");
+			var english = CachedLookup(name!, "EN");
 			var below = top + 0.35 * h;
 			var small = (int)(0.1 * h);
 			DrawText(english, left + 0.01 * h, below + 0.01 * h, w, h, shadow, small);
@@ -376,8 +427,7 @@ public static partial class Draw
 		// The drifting background squares belong between these two layers once they are drawn.
 		if (t >= 0.65f)
 			FillScreen(TextShadowColor with { A = 0.25f + 0.25f * (1f - (t - 0.65f) / 0.35f) });
-		var text = Lookup("DemoEnd_FullGame", CurrentLanguage) + "\n\n" + Lookup("DemoEnd_Follow", CurrentLanguage) + "\n\n\n\n\n";
-		DrawText(text, screenWidth * 0.15, 0, screenWidth * 0.7, screenHeight, new Rgba(1f, 1f, 1f, a), (int)(screenHeight * 0.035));
+		DrawText(DemoEndText(CurrentLanguage), screenWidth * 0.15, 0, screenWidth * 0.7, screenHeight, new Rgba(1f, 1f, 1f, a), (int)(screenHeight * 0.035));
 	}
 
 	// A hub connection line carries four flags. Lit lines lead to an open portal: they take the bright

@@ -69,6 +69,7 @@ public static partial class Draw
 	{
 		blocksDrawn = texturedDraws = thumbnailLoads = itemsProcessed = 0;
 		ClearDrawItems();
+		DrawPath.ReleaseFrame();
 		ClearClip();
 		if (World.State == GameState.Paused && PauseMenu.Page == MenuPage.LanguageStartup)
 			return;
@@ -454,7 +455,10 @@ public static partial class Draw
 		return kept;
 	}
 
-	/// <summary>The title screen's start text; the picture buttons of the phone are not drawn on the desktop.</summary>
+	/// <summary>
+	/// The title screen's start text. The picture buttons have no pictures yet; until they do they
+	/// are kept off the list (see <see cref="AppButtons.PictureButtonsLive"/>) and nothing is drawn for them.
+	/// </summary>
 	static void DrawButtons()
 	{
 		foreach (var button in AppButtons.Buttons)
@@ -470,8 +474,21 @@ public static partial class Draw
 			SetDrawRect(r.X, r.Y, r.Width, r.Height);
 			DrawTexturedRect(FullWhiteTex, FaintGreyTint);
 			var textAlpha = World.PostInitializingT < World.initFadeLength ? 1f : 1f - 11f * MathUtil.Clamp01(TitleT);
-			DrawText(Lookup(button.LabelKey), r.X, r.Y, r.Width, r.Height, new Rgba(1f, 1f, 1f, textAlpha), (int)r.Height);
+			var text = CachedLookup(button.LabelKey);
+			DrawText(text, r.X, r.Y, r.Width, r.Height, new Rgba(1f, 1f, 1f, textAlpha), FittingSize(text, (int)r.Height, screenWidth));
 		}
+	}
+
+	/// <summary>
+	/// The font size, or a smaller one when the text at that size would be wider than the window:
+	/// a long label must still be read whole.
+	/// </summary>
+	static int FittingSize(string text, int size, int width)
+	{
+		if (size <= 0)
+			return size;
+		var measured = Devices.Graphics.MeasureText(text, new TextStyle(TextStyle.Sans, size)).Width;
+		return measured <= width ? size : (int)(size * width / measured);
 	}
 
 	static partial void ResetFrame()

@@ -45,6 +45,7 @@ public static partial class Draw
 	{
 		foreach (var layer in layers)
 			layer.Clear();
+		overFloors.Clear();
 	}
 
 	/// <summary>Takes items until none is left, each under its own clip.</summary>
@@ -131,6 +132,7 @@ public static partial class Draw
 					if (IsOnScreen(fx, fy, cw * margin, ch * margin))
 						DrawFloor(floor, fx, fy, cw, ch, item);
 				}
+			DrawOverFloors(item);
 		}
 
 		var particlesOff = Prefs.disable_particles || DrawStyle == DrawStyleKind.QUICK_ANIM
@@ -246,7 +248,7 @@ public static partial class Draw
 				ClipY = item.ClipY,
 				ClipW = item.ClipW,
 				ClipH = item.ClipH,
-				Path = new DrawPath(b, item.Path),
+				Path = DrawPath.ForFrame(b, item.Path),
 			};
 			if (inCopy)
 				IntersectItemClip(ref child, item.X, item.Y, item.W, item.H);
@@ -359,7 +361,7 @@ public static partial class Draw
 			child.Kind = DrawItemKind.BlockBacking;
 			child.InGhost = true;
 			child.Flip = item.Flip ^ gb.FlipH ^ gb.FlipAnimating;
-			child.Path = new DrawPath(b, item.Path);
+			child.Path = DrawPath.ForFrame(b, item.Path);
 			if (slides)
 				IntersectItemClip(ref child, item.X, item.Y, item.W, item.H);
 			EnqueueDrawItem(DrawLayer.Ghost, child);

@@ -40,7 +40,15 @@ public static partial class Draw
 		if (ReferenceEquals(g, texturesDevice))
 			return;
 		texturesDevice = g;
+		MakeTextures(g);
+	}
 
+	/// <summary>
+	/// Apart from <see cref="EnsureTextures"/>, which runs every frame: the picture lookup below
+	/// captures its locals, and that capture would be made on every call, even one that makes nothing.
+	/// </summary>
+	static void MakeTextures(IGraphics g)
+	{
 		// Pictures that came out the same (most mirrored walls) share one texture.
 		var made = new Dictionary<Picture, TextureHandle>(ReferenceEqualityComparer.Instance);
 		TextureHandle Make(Picture? p)

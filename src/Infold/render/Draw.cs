@@ -75,6 +75,7 @@ public static partial class Draw
 		BordersEnabled = true;
 		FlatWalls = false;
 		InitCount = 0;
+		ForgetCachedTexts();
 		ResetCamera();
 		ResetFrame();
 		ResetItems();

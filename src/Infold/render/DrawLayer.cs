@@ -2,7 +2,11 @@ namespace Infold.Render;
 
 /// <summary>
 /// The queues of the frame, in the order they are served: plain nested blocks first, then
-/// animated ones, ghosts, faces and overlays, then the floor overlays.
+/// animated ones, ghosts, faces and overlays; then the texts that must stay readable over
+/// everything they lie on (a sign's text, then the area names); the demo's closing screen last,
+/// as it covers the whole picture. Portals and other floor pictures are not queued here: they
+/// are drawn with their own level, after its floors and before its blocks, so a block standing
+/// on a portal or jumping into it is never hidden by it.
 /// </summary>
 public enum DrawLayer
 {
@@ -18,8 +22,7 @@ public enum DrawLayer
 	Infinity,
 	Shine,
 	Hover,
+	Info,
 	Name,
-	PortalAndMarker,
-	InfoAndDemoEnd,
-	QuickAnimButton,
+	DemoEnd,
 }

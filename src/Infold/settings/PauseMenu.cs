@@ -1,10 +1,11 @@
 using Infold.Platform;
+using Infold.Render;
 
 namespace Infold.Settings;
 
 /// <summary>
-/// The pause menu's state that the world and the loader touch. The menu pages themselves come
-/// with the menu work.
+/// The pause menu's state that the world, the loader and the camera touch. The menu pages
+/// themselves come with the menu work.
 /// </summary>
 public static class PauseMenu
 {
@@ -13,12 +14,36 @@ public static class PauseMenu
 
 	public static MenuPage Page = MenuPage.Main;
 
+	/// <summary>
+	/// The menu's zoom clock, 0..1: how far the view has gone from play into the pause layout.
+	/// The camera reads it while paused, and runs it again (reversed) to zoom back after.
+	/// </summary>
+	public static float zoomT;
+
 	/// <summary>The player's own level files live here, in the data folder.</summary>
 	public static string RootCustomLevelsDir => Path.Combine(Storage.DataFolder, "custom_levels");
 
 	public static bool ShowsLoadError => GameTime.TimeSinceStart < CLErrorT;
 
-	public static void Update() { }
+	/// <summary>
+	/// The menu opens: the view zooms into the pause layout from where it is. From play that is
+	/// the start of the zoom; during the zoom back from an earlier pause it is the point that
+	/// zoom had reached, so the picture does not jump.
+	/// </summary>
+	public static void Open()
+	{
+		if (!Draw.cameraUnpause)
+		{
+			zoomT = 0f;
+			return;
+		}
+		// The pause view eases its clock as 1 - (1 - t)^8; this is that curve run backwards.
+		var shown = Math.Clamp(Draw.cameraUnpauseLastY, 0f, 1f);
+		zoomT = 1f - MathF.Pow(1f - shown, 0.125f);
+	}
+
+	/// <summary>Once a frame while the menu is open.</summary>
+	public static void Update() => zoomT = Math.Min(1f, zoomT + GameTime.DeltaTime);
 
 	public static void RebuildRows() { }
 
@@ -26,5 +51,6 @@ public static class PauseMenu
 	{
 		CLErrorT = 0;
 		Page = MenuPage.Main;
+		zoomT = 0f;
 	}
 }

@@ -1,4 +1,5 @@
 using Infold.Platform;
+using Infold.Render;
 
 namespace Infold.Shell;
 
@@ -12,12 +13,25 @@ public static class AppButtons
 	public const string StartGameLabel = "Control_StartGame";
 
 	/// <summary>
-	/// The main-menu font size in pixels. The start-game text is sized by its label's length in
-	/// characters times this; until the labels are localised, the length of the key stands in.
+	/// The main-menu font size in pixels: a twentieth of the window's shorter side. The
+	/// start-game text is drawn at this size, in a box its text's length times this wide.
 	/// </summary>
-	public const int MainMenuFontSize = 40;
+	public static int MainMenuFontSize()
+	{
+		var g = Devices.Graphics;
+		return (int)(Math.Min(g.ScreenWidth, g.ScreenHeight) * 0.05f);
+	}
 
 	public static readonly List<AppButton> Buttons = new();
+
+	/// <summary>
+	/// Whether the picture buttons (undo, redo, reset, leave; the move and ok buttons) take part.
+	/// They have no pictures on screen yet, and a button the player cannot see must not take their
+	/// taps, so until they are drawn they are neither listed nor hit-tested; the start text always is.
+	/// </summary>
+	public static bool PictureButtonsLive;
+
+	public static bool IsLive(AppButton button) => button.ButtonKind == AppButtonKind.Text || PictureButtonsLive;
 
 	/// <summary>The fade of the start-game text; the loader zeroes it, the demo-end floor drives it.</summary>
 	public static float StartButtonGlow;
@@ -25,10 +39,13 @@ public static class AppButtons
 	public static void SetGameplayButtons()
 	{
 		Buttons.Clear();
-		Buttons.Add(new AppButton(AppButtonKind.Undo));
-		Buttons.Add(new AppButton(AppButtonKind.Redo));
-		Buttons.Add(new AppButton(AppButtonKind.Reset));
-		Buttons.Add(new AppButton(AppButtonKind.Leave));
+		if (PictureButtonsLive)
+		{
+			Buttons.Add(new AppButton(AppButtonKind.Undo));
+			Buttons.Add(new AppButton(AppButtonKind.Redo));
+			Buttons.Add(new AppButton(AppButtonKind.Reset));
+			Buttons.Add(new AppButton(AppButtonKind.Leave));
+		}
 		Buttons.Add(StartGameButton());
 	}
 
@@ -54,7 +71,12 @@ public static class AppButtons
 		var w = (float)Devices.Graphics.ScreenWidth;
 		var h = (float)Devices.Graphics.ScreenHeight;
 		if (button.ButtonKind == AppButtonKind.Text && button.ButtonAction == AppButtonAction.StartGame)
-			return CenteredRect(0.5f * w, 0.6f * h, button.LabelKey.Length * MainMenuFontSize, MainMenuFontSize);
+		{
+			// As wide as the text has characters times the font size, but never wider than the window.
+			var size = MainMenuFontSize();
+			var width = Math.Min(Draw.CachedLookup(button.LabelKey).Length * size, w);
+			return CenteredRect(0.5f * w, 0.6f * h, width, size);
+		}
 
 		var step = 0.125f * w;
 		var side = 0.11f * w;
@@ -75,5 +97,6 @@ public static class AppButtons
 	{
 		Buttons.Clear();
 		StartButtonGlow = 0f;
+		PictureButtonsLive = false;
 	}
 }

@@ -34,7 +34,8 @@ public sealed class MoveInputTests
 
 	const int MoveDelay = 70;
 
-	static HeadlessHost Play(string level, string script)
+	/// <param name="pictureButtons">List and hit-test the undo, redo, reset and leave buttons, as once they are drawn.</param>
+	static HeadlessHost Play(string level, string script, bool pictureButtons = false)
 	{
 		var text = level switch
 		{
@@ -44,6 +45,7 @@ public sealed class MoveInputTests
 			_ => null,
 		};
 		TestWorld.Reset(text == null ? null : new MemoryResources(TestWorld.Content).Add("levels/" + level, text));
+		AppButtons.PictureButtonsLive = pictureButtons;
 		var host = new HeadlessHost(new WorldGame(level), InputScript.Parse(script)).Start();
 		Assert.Equal(level, World.currentLevelName);
 		return host;
@@ -138,9 +140,26 @@ public sealed class MoveInputTests
 	[Fact]
 	public void A_short_drag_that_ends_on_the_undo_button_is_a_tap_on_it()
 	{
-		var host = Play("corridor", "5 key D\n20 drag " + CentreOf(AppButtonKind.Undo, -19f) + " " + CentreOf(AppButtonKind.Undo) + " 3");
+		var host = Play("corridor", "5 key D\n20 drag " + CentreOf(AppButtonKind.Undo, -19f) + " " + CentreOf(AppButtonKind.Undo) + " 3", pictureButtons: true);
 
 		Assert.Equal(["5 R", "23 undo"], Record(host, 40));
+	}
+
+	[Theory]
+	[InlineData(AppButtonKind.Undo)]
+	[InlineData(AppButtonKind.Redo)]
+	[InlineData(AppButtonKind.Reset)]
+	[InlineData(AppButtonKind.Leave)]
+	public void A_tap_on_blank_screen_where_an_undrawn_button_would_be_changes_nothing(AppButtonKind kind)
+	{
+		var menus = 0;
+		MenuEvents.ShowSettingMenuEvent.Subscribe(() => menus++);
+		var host = Play("corridor", "5 key D\n20 tap " + CentreOf(kind) + "\n30 key E\n");
+
+		// The move stays made, nothing is undone or redone, no menu opens.
+		Assert.Equal(["5 R"], Record(host, 40));
+		Assert.Equal(0, menus);
+		Assert.Equal([AppButtonKind.Text], AppButtons.Buttons.Select(b => b.ButtonKind));
 	}
 
 	public static TheoryData<string, string[]> Presses => new()
@@ -157,7 +176,7 @@ public sealed class MoveInputTests
 	[MemberData(nameof(Presses))]
 	public void A_press_acts_on_its_first_frame_only(string script, string[] expected)
 	{
-		var host = Play("corridor", script.Replace("RESET", CentreOf(AppButtonKind.Reset)));
+		var host = Play("corridor", script.Replace("RESET", CentreOf(AppButtonKind.Reset)), pictureButtons: true);
 
 		Assert.Equal(expected, Record(host, 60));
 	}
@@ -289,7 +308,7 @@ public sealed class MoveInputTests
 	[MemberData(nameof(HeldUndos))]
 	public void Held_undo_and_redo_repeat_faster_and_faster(int moves, int undone, string script, string[] expected)
 	{
-		var host = Play("corridor", script.Replace("UNDO", CentreOf(AppButtonKind.Undo)));
+		var host = Play("corridor", script.Replace("UNDO", CentreOf(AppButtonKind.Undo)), pictureButtons: true);
 		MoveNow(1, 0, moves);
 		for (var i = 0; i < undone; i++)
 			UndoManager.Undo();

@@ -228,6 +228,47 @@ public sealed class CameraTests
 		Assert.Equal((double)(height / 2), r.Y);
 	}
 
+	/// <summary>The focus width drawn on each frame of a run of the whole game on the rooms, with a script of keys.</summary>
+	static List<double> FocusWidths(string script, int frames)
+	{
+		TestWorld.Reset(new MemoryResources(TestWorld.Content).Add("levels/rooms", RoomInRoom()));
+		var host = new HeadlessHost(new WorldGame("rooms"), InputScript.Parse(script)).Start();
+		var widths = new List<double>();
+		for (var i = 0; i < frames; i++)
+		{
+			host.Run(1);
+			widths.Add(Draw.blockWLast);
+		}
+		return widths;
+	}
+
+	[Fact]
+	public void The_pause_key_zooms_into_the_pause_view_and_back_out_again()
+	{
+		// Paused on frame 60 for a second and a half, then playing again.
+		var w = FocusWidths("60 key LeftShift\n150 key LeftShift\n", 240);
+		var play = w[59];
+
+		// Into the pause view (half the width, in portrait) over about a second, not at once.
+		Assert.InRange(w[60], 0.5 * 540 + 1, play - 1);
+		Assert.True(w.Skip(60).Take(90).Zip(w.Skip(61).Take(89)).All(p => p.Second <= p.First), "the pause zoom turns back");
+		Assert.Equal(0.5 * 540, w[149], 1);
+		// And back to the picture of play, again gradually.
+		Assert.InRange(w[152], 0.5 * 540 + 1, play - 1);
+		Assert.Equal(play, w[239], 1);
+	}
+
+	[Fact]
+	public void Pausing_again_while_zooming_back_starts_from_the_picture_on_screen()
+	{
+		var w = FocusWidths("60 key LeftShift\n150 key LeftShift\n156 key LeftShift\n", 170);
+
+		// The zoom back had begun; the new pause goes on from there, a step no larger than the
+		// first step of a pause from play, rather than jumping back to the start of the zoom.
+		Assert.True(w[155] > w[149] + 1);
+		Assert.InRange(w[156], w[155] - (w[59] - w[60]), w[155]);
+	}
+
 	[Fact]
 	public void Closing_the_menu_halfway_zooms_back_from_where_the_pause_view_was()
 	{

@@ -86,15 +86,16 @@ public sealed class FloorDrawTests
 	}
 
 	[Theory]
-	[InlineData(4, true)]
-	[InlineData(3, true)]
+	[InlineData(8, true)]
+	[InlineData(5, true)]
 	// The middle row of an odd level counts as the lower half.
-	[InlineData(2, false)]
+	[InlineData(4, false)]
 	[InlineData(0, false)]
 	public void A_sign_opens_towards_the_middle_of_its_level(int row, bool opensDownwards)
 	{
 		World.State = GameState.Playing;
-		var floor = MakeFloor(FloorType.Info, 2, row);
+		// Tall enough that the risen board fits whichever way it opens.
+		var floor = MakeFloor(FloorType.Info, 2, row, 5, 9);
 		floor.SignText = "Sign_Mind_the_gap";
 		floor.SignIsKey = true;
 		floor.GlowT = 1f;
@@ -108,6 +109,34 @@ public sealed class FloorDrawTests
 		var text = Assert.Single(graphics.Texts);
 		Assert.Equal("Mind the gap", text.Text);
 		Assert.Equal(centre, text.Rect.Y + text.Rect.Height / 2, tolerance: 1.0);
+	}
+
+	// Cells of 20 px, the sign's cell centred at (200, 500). The board is 8/9 of the level wide
+	// and a third of its width high; it slides along an edge it would cross.
+	[Theory]
+	// Beside the left wall of a 7 x 7 room: pushed right until its left edge meets the room's (170).
+	[InlineData(1, 5, 7, 7, false, 232.2, 560)]
+	// The same sign in a mirrored room stands sixth from the left: pushed left to the room's right edge (230).
+	[InlineData(1, 5, 7, 7, true, 167.8, 560)]
+	// In the middle it stays centred on the sign.
+	[InlineData(3, 5, 7, 7, false, 200, 560)]
+	// A wide, low room: three cells down would cross its floor, so the board rises to sit on it (570).
+	[InlineData(3, 3, 9, 5, false, 210, 540)]
+	public void A_sign_board_stays_inside_its_level(int col, int row, int width, int height, bool flip, double centreX, double centreY)
+	{
+		World.State = GameState.Playing;
+		var floor = MakeFloor(FloorType.Info, col, row, width, height);
+		floor.SignText = "Hello";
+		floor.GlowT = 1f;
+
+		Draw.DrawInfoFloor(200, 500, 20, 20, floor, flip);
+
+		var board = Assert.Single(graphics.Quads).Target;
+		Assert.Equal(centreX, board.X + board.Width / 2.0, tolerance: 1.0);
+		Assert.Equal(centreY, board.Y + board.Height / 2.0, tolerance: 1.0);
+		Assert.Equal(8 * 20 * width / 9.0, board.Width, tolerance: 1.0);
+		var text = Assert.Single(graphics.Texts);
+		Assert.Equal(centreX, text.Rect.X + text.Rect.Width / 2, tolerance: 1.0);
 	}
 
 	[Theory]
@@ -281,16 +310,19 @@ public sealed class FloorDrawTests
 		Assert.Equal(shown, Draw.ShowAreaNameFor(name));
 	}
 
+	// Portals, their markers and the old-style buttons wait for the rest of their level's floors
+	// (and go before its blocks); a sign's text and the demo's end screen are queued after the blocks.
 	[Theory]
-	[InlineData(FloorType.Button, false, new DrawItemKind[0], new DrawLayer[0])]
-	[InlineData(FloorType.Button, true, new[] { DrawItemKind.QuickAnimButton }, new[] { DrawLayer.QuickAnimButton })]
-	[InlineData(FloorType.PlayerButton, true, new[] { DrawItemKind.QuickAnimButton }, new[] { DrawLayer.QuickAnimButton })]
-	[InlineData(FloorType.LevelPortal, false, new[] { DrawItemKind.LevelPortal, DrawItemKind.LevelPortalMarker }, new[] { DrawLayer.PortalAndMarker, DrawLayer.PortalAndMarker })]
-	[InlineData(FloorType.Info, false, new[] { DrawItemKind.Info }, new[] { DrawLayer.InfoAndDemoEnd })]
-	[InlineData(FloorType.DemoEnd, false, new[] { DrawItemKind.DemoEnd }, new[] { DrawLayer.InfoAndDemoEnd })]
-	[InlineData(FloorType.BreakFloor, false, new DrawItemKind[0], new DrawLayer[0])]
-	[InlineData(FloorType.Item, false, new DrawItemKind[0], new DrawLayer[0])]
-	public void Portals_signs_and_old_style_buttons_are_drawn_late_in_their_own_layers(FloorType kind, bool quickAnim, DrawItemKind[] kinds, DrawLayer[] layers)
+	[InlineData(FloorType.Button, false, new DrawItemKind[0], new DrawItemKind[0], new DrawLayer[0])]
+	[InlineData(FloorType.Button, true, new[] { DrawItemKind.QuickAnimButton }, new DrawItemKind[0], new DrawLayer[0])]
+	[InlineData(FloorType.PlayerButton, true, new[] { DrawItemKind.QuickAnimButton }, new DrawItemKind[0], new DrawLayer[0])]
+	[InlineData(FloorType.LevelPortal, false, new[] { DrawItemKind.LevelPortal, DrawItemKind.LevelPortalMarker }, new DrawItemKind[0], new DrawLayer[0])]
+	[InlineData(FloorType.Info, false, new DrawItemKind[0], new[] { DrawItemKind.Info }, new[] { DrawLayer.Info })]
+	[InlineData(FloorType.DemoEnd, false, new DrawItemKind[0], new[] { DrawItemKind.DemoEnd }, new[] { DrawLayer.DemoEnd })]
+	[InlineData(FloorType.BreakFloor, false, new DrawItemKind[0], new DrawItemKind[0], new DrawLayer[0])]
+	[InlineData(FloorType.Item, false, new DrawItemKind[0], new DrawItemKind[0], new DrawLayer[0])]
+	public void Portals_and_old_style_buttons_wait_for_their_level_and_signs_are_queued(FloorType kind, bool quickAnim,
+		DrawItemKind[] waiting, DrawItemKind[] kinds, DrawLayer[] layers)
 	{
 		if (quickAnim)
 			Draw.DrawStyle = DrawStyleKind.QUICK_ANIM;
@@ -306,12 +338,13 @@ public sealed class FloorDrawTests
 
 		Draw.DrawFloor(floor, 170, 330, 20, 20, parent);
 
+		var late = Draw.overFloors.ToList();
 		var queued = DrainWithLayers();
+		Assert.Equal(waiting, late.Select(i => i.Kind));
 		Assert.Equal(kinds, queued.Select(q => q.Item.Kind));
 		Assert.Equal(layers, queued.Select(q => q.Layer));
-		Assert.All(queued, q =>
+		Assert.All(late.Concat(queued.Select(q => q.Item)), i =>
 		{
-			var i = q.Item;
 			Assert.Same(floor, i.Floor);
 			Assert.Same(parent.Block, i.Block);
 			Assert.Equal((170.0, 330.0, 20.0, 20.0), (i.X, i.Y, i.W, i.H));

@@ -128,7 +128,7 @@ public sealed class FrameTests : IDisposable
 	[Fact]
 	public void Layers_are_served_in_their_order_and_a_layer_filled_while_served_keeps_its_place()
 	{
-		var order = new[] { DrawLayer.Name, DrawLayer.Face, DrawLayer.Block, DrawLayer.QuickAnimButton, DrawLayer.PortalAndMarker, DrawLayer.Bump, DrawLayer.InfoAndDemoEnd };
+		var order = new[] { DrawLayer.DemoEnd, DrawLayer.Name, DrawLayer.Face, DrawLayer.Block, DrawLayer.Info, DrawLayer.Bump, DrawLayer.Hover };
 		for (var i = 0; i < order.Length; i++)
 			Draw.EnqueueDrawItem(order[i], new DrawItem { Depth = i });
 
@@ -136,7 +136,7 @@ public sealed class FrameTests : IDisposable
 		while (Draw.DequeueDrawItem(out var item))
 			served.Add(order[item.Depth]);
 
-		Assert.Equal(new[] { DrawLayer.Block, DrawLayer.Bump, DrawLayer.Face, DrawLayer.Name, DrawLayer.PortalAndMarker, DrawLayer.InfoAndDemoEnd, DrawLayer.QuickAnimButton }, served);
+		Assert.Equal(new[] { DrawLayer.Block, DrawLayer.Bump, DrawLayer.Face, DrawLayer.Hover, DrawLayer.Info, DrawLayer.Name, DrawLayer.DemoEnd }, served);
 	}
 
 	[Theory]

@@ -17,6 +17,8 @@ public sealed class AppButtonsTests
 	public AppButtonsTests()
 	{
 		TestWorld.Reset();
+		// These cases are about the picture buttons themselves, as they work once they are drawn.
+		AppButtons.PictureButtonsLive = true;
 		Ads.Reset();
 		Analytics.Reset();
 		MenuEvents.ShowSettingMenuEvent.Subscribe(() => settingsMenus++);
@@ -50,8 +52,9 @@ public sealed class AppButtonsTests
 	[InlineData(AppButtonKind.Leave, 885.6f, 123.6f, 118.8f, 118.8f)]
 	[InlineData(AppButtonKind.MoveLeft, 75.6f, 123.6f, 118.8f, 118.8f)]
 	[InlineData(AppButtonKind.Ok, 75.6f, 123.6f, 118.8f, 118.8f)]
-	// The start text is its label's length times the font size wide ("Control_StartGame" is 17 long).
-	[InlineData(AppButtonKind.Text, 200f, 1420f, 680f, 40f)]
+	// The start text is its text's length times the font size wide ("Press Enter to start" is 20
+	// long), the font a twentieth of the shorter side.
+	[InlineData(AppButtonKind.Text, 0f, 1413f, 1080f, 54f)]
 	public void Buttons_sit_where_the_screen_size_puts_them(AppButtonKind kind, float x, float y, float width, float height)
 	{
 		Devices.Graphics = new RecordingGraphics(1080, 2400);
