@@ -41,6 +41,7 @@ public static partial class MoveResolver
 	/// </summary>
 	public static bool AttemptMoveTo(Block block, Level targetLevel, int targetX, int targetY, int dx, int dy, MoveType type)
 	{
+		AttemptsThisMove++;
 		if (MoveStack.Count > MaxStack)
 		{
 			Logger.Instance.Log("Temp infinite loop detected (stack is large)");
@@ -50,6 +51,18 @@ public static partial class MoveResolver
 		}
 		if (AbortMove)
 			return false;
+		if (AnsweredFromMemory())
+			return false;
+		OpenFrame();
+		var ok = WorkOutMoveTo(block, targetLevel, targetX, targetY, dx, dy, type);
+		CloseFrame(ok);
+		return ok;
+	}
+
+	static bool WorkOutMoveTo(Block block, Level targetLevel, int targetX, int targetY, int dx, int dy, MoveType type)
+	{
+		// The loop checks and the two below look at this block's earlier records.
+		ReadsRecordsOf(block);
 		if (FindsLoop())
 		{
 			PopRecord();
@@ -163,7 +176,10 @@ public static partial class MoveResolver
 			if (headOn)
 			{
 				if (!InfExitPreviewMode)
+				{
 					Achievements.UnlockAchievement("ACH_HELLO_THERE");
+					SaysHelloThere();
+				}
 				PopRecord();
 				return false;
 			}
@@ -191,6 +207,7 @@ public static partial class MoveResolver
 
 	static int LastRecordIndex(Block block)
 	{
+		ReadsRecordsOf(block);
 		for (var i = MoveStack.Count - 1; i >= 0; i--)
 			if (MoveStack[i].block == block)
 				return i;
@@ -369,6 +386,7 @@ public static partial class MoveResolver
 
 	static MoveRecord? LastRecordOf(Block block, MoveType type)
 	{
+		ReadsRecordsOf(block);
 		for (var i = MoveStack.Count - 1; i >= 0; i--)
 			if (MoveStack[i].block == block && MoveStack[i].moveType == type)
 				return MoveStack[i];
@@ -377,6 +395,7 @@ public static partial class MoveResolver
 
 	static MoveRecord? FirstRecordOf(Block block)
 	{
+		ReadsRecordsOf(block);
 		foreach (var r in MoveStack)
 			if (r.block == block)
 				return r;

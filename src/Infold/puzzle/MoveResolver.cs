@@ -140,6 +140,7 @@ public static partial class MoveResolver
 		}
 		foreach (var level in World.levels)
 			level.MoveExitMarker = 0;
+		ForgetAttempts();
 	}
 
 	public static void PushRecord(MoveRecord record) => MoveStack.Add(record);
@@ -161,6 +162,7 @@ public static partial class MoveResolver
 		Trace("Pop");
 		if (MoveStack.Count == 0)
 		{
+			ReadsSomethingUnforeseen();
 			Logger.Instance.Log("PopRecord called on an empty move stack");
 			return;
 		}
@@ -193,6 +195,7 @@ public static partial class MoveResolver
 	/// <summary>The blocks this block entered in the current chain, newest first; null when none.</summary>
 	public static void CollectEnteredBlocks(Block block)
 	{
+		ReadsRecordsOf(block);
 		List<Block>? entered = null;
 		for (var i = MoveStack.Count - 1; i >= 0; i--)
 		{
@@ -221,6 +224,7 @@ public static partial class MoveResolver
 
 	static bool HasEarlierRecordOfOtherBlock(Block block)
 	{
+		ReadsOtherThan(block);
 		for (var i = 0; i < MoveStack.Count - 1; i++)
 			if (MoveStack[i].block != block)
 				return true;
@@ -229,6 +233,7 @@ public static partial class MoveResolver
 
 	static int FirstRecordIndex(Block block)
 	{
+		ReadsRecordsOf(block);
 		for (var i = 0; i < MoveStack.Count; i++)
 			if (MoveStack[i].block == block)
 				return i;

@@ -98,7 +98,7 @@ public sealed class MoveFuzzTests
 	/// showing rooms (mirrored, possessable, players, exit blocks, infinite exits), one or two
 	/// players, and random rule settings.
 	/// </summary>
-	static (string Header, string[] Lines) RandomLevel(Random rnd)
+	internal static (string Header, string[] Lines) RandomLevel(Random rnd)
 	{
 		var header = new List<string>();
 		if (rnd.Next(3) == 0)
