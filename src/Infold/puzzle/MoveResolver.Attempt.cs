@@ -51,9 +51,8 @@ public static partial class MoveResolver
 		}
 		if (AbortMove)
 			return false;
-		if (AnsweredFromMemory())
+		if (AnsweredOrNoted())
 			return false;
-		OpenFrame();
 		var ok = WorkOutMoveTo(block, targetLevel, targetX, targetY, dx, dy, type);
 		CloseFrame(ok);
 		return ok;

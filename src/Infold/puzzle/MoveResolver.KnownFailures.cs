@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Infold.Puzzle;
 
 /// <summary>
@@ -30,15 +32,27 @@ public static partial class MoveResolver
 	/// <summary>Failed attempts of this move by their record and the flags they met.</summary>
 	static readonly Dictionary<AttemptKey, List<KnownFailure>> knownFailures = new();
 
+	/// <summary>
+	/// Attempts that have failed once in this move. Most attempts are asked once only, so a failure
+	/// is written down in full only when it comes again; the third time it is answered from memory.
+	/// </summary>
+	static readonly HashSet<AttemptKey> failedOnce = new();
+
 	/// <summary>The attempts being worked out, innermost last.</summary>
 	static readonly List<AttemptFrame> openFrames = new();
 
-	/// <summary>A pushed wall checks which blocks are pushing their level from inside, which this memory does not follow.</summary>
+	/// <summary>
+	/// With inner push on, an attempt also reads which walls are pushing their room from inside at
+	/// that moment, which this memory does not note; there it stays off and every attempt is worked out.
+	/// </summary>
 	static bool RememberingFailures => !World.innerPushEnabled;
 
 	readonly record struct AttemptKey(MoveRecord Top, bool ExitLoopFound, int ExitLoopIndex, bool EnterLoopFound, int EnterLoopIndex, bool PreviewExitLooped, bool Preview);
 
-	/// <summary>What one attempt being worked out has read so far.</summary>
+	/// <summary>
+	/// What one attempt being worked out has read so far. An attempt reads few things, so plain
+	/// lists searched from the start serve better than sets.
+	/// </summary>
 	sealed class AttemptFrame
 	{
 		public int Base;
@@ -53,11 +67,14 @@ public static partial class MoveResolver
 		/// <summary>The largest chain size at the start of any attempt inside it.</summary>
 		public int Highest;
 
-		public readonly HashSet<Block> Blocks = new();
-		public readonly HashSet<Block> OtherThan = new();
-		public readonly Dictionary<Level, int> MarkersSeen = new();
-		public readonly Dictionary<Level, int> MarkersSet = new();
-		public readonly Dictionary<Block, bool> FlipsSeen = new();
+		public readonly List<Block> Blocks = new();
+		public readonly List<Block> FirstOf = new();
+		public readonly List<Block> OtherThan = new();
+
+		/// <summary>Exit markers and move-start flips as the attempt first found them, and the markers it set.</summary>
+		public readonly List<(Level Level, int Marker)> MarkersSeen = new();
+		public readonly List<(Level Level, int Marker)> MarkersSet = new();
+		public readonly List<(Block Block, bool Flip)> FlipsSeen = new();
 		public bool HelloThere;
 
 		public void Clear()
@@ -65,11 +82,80 @@ public static partial class MoveResolver
 			Unsure = false;
 			Highest = 0;
 			Blocks.Clear();
+			FirstOf.Clear();
 			OtherThan.Clear();
 			MarkersSeen.Clear();
 			MarkersSet.Clear();
 			FlipsSeen.Clear();
 			HelloThere = false;
+		}
+
+		public void ReadsRecordsOf(Block block)
+		{
+			if (!Blocks.Contains(block))
+				Blocks.Add(block);
+		}
+
+		public void ReadsFirstRecordOf(Block block)
+		{
+			if (!FirstOf.Contains(block))
+				FirstOf.Add(block);
+		}
+
+		public void ReadsOtherThan(Block block)
+		{
+			if (!OtherThan.Contains(block))
+				OtherThan.Add(block);
+		}
+
+		public void SeesMarker(Level level, int marker)
+		{
+			foreach (var seen in MarkersSeen)
+				if (seen.Level == level)
+					return;
+			MarkersSeen.Add((level, marker));
+		}
+
+		public void SetsMarker(Level level, int marker)
+		{
+			for (var i = 0; i < MarkersSet.Count; i++)
+				if (MarkersSet[i].Level == level)
+				{
+					MarkersSet[i] = (level, marker);
+					return;
+				}
+			MarkersSet.Add((level, marker));
+		}
+
+		public void SeesFlip(Block block, bool flip)
+		{
+			foreach (var seen in FlipsSeen)
+				if (seen.Block == block)
+					return;
+			FlipsSeen.Add((block, flip));
+		}
+
+		/// <summary>
+		/// Takes in what an attempt made from inside this one read, as if this one had read it. A
+		/// marker or flip this one looked at first keeps the value this one saw.
+		/// </summary>
+		public void Absorb(int highest, ReadOnlySpan<Block> blocks, ReadOnlySpan<Block> firstOf, ReadOnlySpan<Block> otherThan, ReadOnlySpan<(Level Level, int Marker)> markersSeen,
+			ReadOnlySpan<(Level Level, int Marker)> markersSet, ReadOnlySpan<(Block Block, bool Flip)> flipsSeen, bool helloThere)
+		{
+			Highest = Math.Max(Highest, highest);
+			foreach (var block in blocks)
+				ReadsRecordsOf(block);
+			foreach (var block in firstOf)
+				ReadsFirstRecordOf(block);
+			foreach (var block in otherThan)
+				ReadsOtherThan(block);
+			foreach (var (level, marker) in markersSeen)
+				SeesMarker(level, marker);
+			foreach (var (level, marker) in markersSet)
+				SetsMarker(level, marker);
+			foreach (var (block, flip) in flipsSeen)
+				SeesFlip(block, flip);
+			HelloThere |= helloThere;
 		}
 	}
 
@@ -77,8 +163,19 @@ public static partial class MoveResolver
 	sealed class KnownFailure
 	{
 		public int Height;
-		public (Block Block, (int Index, MoveRecord Record)[] Records)[] Blocks = [];
-		public (Block Block, bool Any)[] OtherThan = [];
+
+		/// <summary>The blocks whose earlier records it read, and those records, lowest first.</summary>
+		public Block[] Blocks = [];
+		public (int Index, MoveRecord Record)[] Records = [];
+
+		/// <summary>The blocks of which it only looked for the first record, and those records (index -1 for none).</summary>
+		public Block[] FirstOf = [];
+		public (int Index, MoveRecord Record)[] FirstRecords = [];
+
+		/// <summary>The blocks it asked "is any earlier record another block's?" about, and the answers.</summary>
+		public Block[] OtherThan = [];
+		public bool[] OtherThanAny = [];
+
 		public (Level Level, int Marker)[] MarkersSeen = [];
 		public (Level Level, int Marker)[] MarkersSet = [];
 		public (Block Block, bool Flip)[] FlipsSeen = [];
@@ -103,6 +200,7 @@ public static partial class MoveResolver
 	static void ForgetAttempts()
 	{
 		knownFailures.Clear();
+		failedOnce.Clear();
 		foreach (var f in openFrames)
 			spareFrames.Push(f);
 		openFrames.Clear();
@@ -120,16 +218,10 @@ public static partial class MoveResolver
 	static bool FlagsPointBelow(int own) =>
 		(!ExitLoopFound || ExitLoopIndex <= own - 2) && (!EnterLoopFound || EnterLoopIndex <= own - 2);
 
-	/// <summary>
-	/// Answers the attempt whose record is on top from memory when it failed before with the same
-	/// readings; then it has been undone as the first time, and true is returned.
-	/// </summary>
-	static bool AnsweredFromMemory()
+	static bool AnsweredFromMemory(in AttemptKey key)
 	{
-		if (!RememberingFailures)
-			return false;
 		var own = MoveStack.Count - 1;
-		if (!FlagsPointBelow(own) || !knownFailures.TryGetValue(KeyOfTop(), out var list))
+		if (knownFailures.Count == 0 || !FlagsPointBelow(own) || !knownFailures.TryGetValue(key, out var list))
 			return false;
 		foreach (var known in list)
 		{
@@ -141,6 +233,8 @@ public static partial class MoveResolver
 		return false;
 	}
 
+	static readonly HashSet<Block> blocksRead = new();
+
 	static bool StillReadsTheSame(KnownFailure known, int own)
 	{
 		if (own + known.Height > MaxStack)
@@ -151,25 +245,33 @@ public static partial class MoveResolver
 		foreach (var (block, flip) in known.FlipsSeen)
 			if (block.FlipHAtMoveStart != flip)
 				return false;
-		foreach (var (block, any) in known.OtherThan)
-			if (AnyRecordBelowOtherThan(block, own) != any)
+		for (var i = 0; i < known.OtherThan.Length; i++)
+			if (AnyRecordBelowOtherThan(known.OtherThan[i], own) != known.OtherThanAny[i])
 				return false;
-		foreach (var (block, records) in known.Blocks)
+		for (var i = 0; i < known.FirstOf.Length; i++)
+			if (FirstRecordBelow(known.FirstOf[i], own) != known.FirstRecords[i])
+				return false;
+		blocksRead.Clear();
+		blocksRead.UnionWith(known.Blocks);
+		var n = 0;
+		for (var i = 0; i < own; i++)
 		{
-			var n = 0;
-			for (var i = 0; i < own; i++)
-			{
-				var r = MoveStack[i];
-				if (r.block != block)
-					continue;
-				if (n == records.Length || records[n].Index != i || records[n].Record != r)
-					return false;
-				n++;
-			}
-			if (n != records.Length)
+			var r = MoveStack[i];
+			if (!blocksRead.Contains(r.block))
+				continue;
+			if (n == known.Records.Length || known.Records[n].Index != i || known.Records[n].Record != r)
 				return false;
+			n++;
 		}
-		return true;
+		return n == known.Records.Length;
+	}
+
+	static (int Index, MoveRecord Record) FirstRecordBelow(Block block, int own)
+	{
+		for (var i = 0; i < own; i++)
+			if (MoveStack[i].block == block)
+				return (i, MoveStack[i]);
+		return (-1, default);
 	}
 
 	static bool AnyRecordBelowOtherThan(Block block, int own)
@@ -194,34 +296,32 @@ public static partial class MoveResolver
 		if (known.HelloThere)
 			Achievements.UnlockAchievement("ACH_HELLO_THERE");
 		PopRecord();
-
-		if (openFrames.Count == 0)
-			return;
-		var outer = openFrames[^1];
-		outer.Highest = Math.Max(outer.Highest, own + known.Height);
-		foreach (var (block, _) in known.Blocks)
-			outer.Blocks.Add(block);
-		foreach (var (block, _) in known.OtherThan)
-			outer.OtherThan.Add(block);
-		foreach (var (level, marker) in known.MarkersSeen)
-			if (!outer.MarkersSet.ContainsKey(level))
-				outer.MarkersSeen.TryAdd(level, marker);
-		foreach (var (level, marker) in known.MarkersSet)
-			outer.MarkersSet[level] = marker;
-		foreach (var (block, flip) in known.FlipsSeen)
-			outer.FlipsSeen.TryAdd(block, flip);
-		outer.HelloThere |= known.HelloThere;
+		if (openFrames.Count > 0)
+			openFrames[^1].Absorb(own + known.Height, known.Blocks, known.FirstOf, known.OtherThan, known.MarkersSeen, known.MarkersSet, known.FlipsSeen, known.HelloThere);
 	}
 
-	/// <summary>Starts noting what the attempt whose record is on top reads.</summary>
-	static void OpenFrame()
+	/// <summary>
+	/// The attempt whose record is on top: answered from memory when it failed before with the same
+	/// readings (then true is returned and it has been undone as the first time); otherwise what it
+	/// reads from now on is noted.
+	/// </summary>
+	static bool AnsweredOrNoted()
 	{
 		if (!RememberingFailures)
-			return;
+			return false;
+		var key = KeyOfTop();
+		if (AnsweredFromMemory(key))
+			return true;
+		OpenFrame(key);
+		return false;
+	}
+
+	static void OpenFrame(in AttemptKey key)
+	{
 		var frame = spareFrames.Count > 0 ? spareFrames.Pop() : new AttemptFrame();
 		frame.Clear();
 		frame.Base = MoveStack.Count - 1;
-		frame.Key = KeyOfTop();
+		frame.Key = key;
 		frame.Storable = FlagsPointBelow(frame.Base);
 		frame.Highest = MoveStack.Count;
 		openFrames.Add(frame);
@@ -237,53 +337,46 @@ public static partial class MoveResolver
 			return;
 		var frame = openFrames[^1];
 		openFrames.RemoveAt(openFrames.Count - 1);
-		spareFrames.Push(frame);
+		// A success ends the whole move; an abandoned move or a chain left uneven is nothing to go by.
 		if (ok || AbortMove || MoveStack.Count != frame.Base)
 			frame.Unsure = true;
-		if (!frame.Unsure && frame.Storable)
+		if (!frame.Unsure && frame.Storable && !failedOnce.Add(frame.Key))
 			Keep(frame);
-		if (openFrames.Count == 0)
-			return;
-		var outer = openFrames[^1];
-		if (frame.Unsure)
+		if (openFrames.Count > 0)
 		{
-			outer.Unsure = true;
-			return;
+			var outer = openFrames[^1];
+			if (frame.Unsure)
+				outer.Unsure = true;
+			else
+				outer.Absorb(frame.Highest, CollectionsMarshal.AsSpan(frame.Blocks), CollectionsMarshal.AsSpan(frame.FirstOf), CollectionsMarshal.AsSpan(frame.OtherThan), CollectionsMarshal.AsSpan(frame.MarkersSeen),
+					CollectionsMarshal.AsSpan(frame.MarkersSet), CollectionsMarshal.AsSpan(frame.FlipsSeen), frame.HelloThere);
 		}
-		outer.Highest = Math.Max(outer.Highest, frame.Highest);
-		outer.Blocks.UnionWith(frame.Blocks);
-		outer.OtherThan.UnionWith(frame.OtherThan);
-		foreach (var (level, marker) in frame.MarkersSeen)
-			if (!outer.MarkersSet.ContainsKey(level))
-				outer.MarkersSeen.TryAdd(level, marker);
-		foreach (var (level, marker) in frame.MarkersSet)
-			outer.MarkersSet[level] = marker;
-		foreach (var (block, flip) in frame.FlipsSeen)
-			outer.FlipsSeen.TryAdd(block, flip);
-		outer.HelloThere |= frame.HelloThere;
+		spareFrames.Push(frame);
 	}
 
 	static void Keep(AttemptFrame frame)
 	{
 		var own = frame.Base;
-		var blocks = new (Block, (int, MoveRecord)[])[frame.Blocks.Count];
-		var n = 0;
-		foreach (var block in frame.Blocks)
-		{
-			var records = new List<(int, MoveRecord)>();
-			for (var i = 0; i < own; i++)
-				if (MoveStack[i].block == block)
-					records.Add((i, MoveStack[i]));
-			blocks[n++] = (block, records.ToArray());
-		}
+		var records = new List<(int, MoveRecord)>();
+		blocksRead.Clear();
+		blocksRead.UnionWith(frame.Blocks);
+		for (var i = 0; i < own; i++)
+			if (blocksRead.Contains(MoveStack[i].block))
+				records.Add((i, MoveStack[i]));
+		var otherThan = frame.OtherThan.ToArray();
+		var firstOf = frame.FirstOf.ToArray();
 		var known = new KnownFailure
 		{
 			Height = frame.Highest - own,
-			Blocks = blocks,
-			OtherThan = frame.OtherThan.Select(b => (b, AnyRecordBelowOtherThan(b, own))).ToArray(),
-			MarkersSeen = frame.MarkersSeen.Select(kv => (kv.Key, kv.Value)).ToArray(),
-			MarkersSet = frame.MarkersSet.Select(kv => (kv.Key, kv.Value)).ToArray(),
-			FlipsSeen = frame.FlipsSeen.Select(kv => (kv.Key, kv.Value)).ToArray(),
+			Blocks = frame.Blocks.ToArray(),
+			Records = records.ToArray(),
+			FirstOf = firstOf,
+			FirstRecords = Array.ConvertAll(firstOf, b => FirstRecordBelow(b, own)),
+			OtherThan = otherThan,
+			OtherThanAny = Array.ConvertAll(otherThan, b => AnyRecordBelowOtherThan(b, own)),
+			MarkersSeen = frame.MarkersSeen.ToArray(),
+			MarkersSet = frame.MarkersSet.ToArray(),
+			FlipsSeen = frame.FlipsSeen.ToArray(),
 			HelloThere = frame.HelloThere,
 			ExitLoopFound = ExitLoopFound,
 			ExitLoopIndex = LoopIndex.Keep(ExitLoopFound, ExitLoopIndex, own),
@@ -300,14 +393,21 @@ public static partial class MoveResolver
 	static void ReadsRecordsOf(Block block)
 	{
 		if (openFrames.Count > 0)
-			openFrames[^1].Blocks.Add(block);
+			openFrames[^1].ReadsRecordsOf(block);
+	}
+
+	/// <summary>The attempt looks for the first record of this block.</summary>
+	static void ReadsFirstRecordOf(Block block)
+	{
+		if (openFrames.Count > 0)
+			openFrames[^1].ReadsFirstRecordOf(block);
 	}
 
 	/// <summary>The attempt asks whether any earlier record belongs to another block than this one.</summary>
 	static void ReadsOtherThan(Block block)
 	{
 		if (openFrames.Count > 0)
-			openFrames[^1].OtherThan.Add(block);
+			openFrames[^1].ReadsOtherThan(block);
 	}
 
 	static void SaysHelloThere()
@@ -326,11 +426,7 @@ public static partial class MoveResolver
 	static int SeeMarker(Level level)
 	{
 		if (openFrames.Count > 0)
-		{
-			var frame = openFrames[^1];
-			if (!frame.MarkersSet.ContainsKey(level))
-				frame.MarkersSeen.TryAdd(level, level.MoveExitMarker);
-		}
+			openFrames[^1].SeesMarker(level, level.MoveExitMarker);
 		return level.MoveExitMarker;
 	}
 
@@ -339,7 +435,7 @@ public static partial class MoveResolver
 		SeeMarker(level);
 		level.MoveExitMarker = marker;
 		if (openFrames.Count > 0)
-			openFrames[^1].MarkersSet[level] = marker;
+			openFrames[^1].SetsMarker(level, marker);
 	}
 
 	/// <summary>
@@ -349,7 +445,7 @@ public static partial class MoveResolver
 	static bool SeeFlip(Block block)
 	{
 		if (openFrames.Count > 0)
-			openFrames[^1].FlipsSeen.TryAdd(block, block.FlipHAtMoveStart);
+			openFrames[^1].SeesFlip(block, block.FlipHAtMoveStart);
 		return block.FlipHAtMoveStart;
 	}
 }

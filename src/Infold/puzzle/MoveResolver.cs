@@ -233,7 +233,7 @@ public static partial class MoveResolver
 
 	static int FirstRecordIndex(Block block)
 	{
-		ReadsRecordsOf(block);
+		ReadsFirstRecordOf(block);
 		for (var i = 0; i < MoveStack.Count; i++)
 			if (MoveStack[i].block == block)
 				return i;
