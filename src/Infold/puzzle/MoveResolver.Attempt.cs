@@ -61,7 +61,7 @@ public static partial class MoveResolver
 	static bool WorkOutMoveTo(Block block, Level targetLevel, int targetX, int targetY, int dx, int dy, MoveType type)
 	{
 		// The loop checks and the two below look at this block's earlier records.
-		ReadsRecordsOf(block);
+		Noting?.ReadsRecordsOf(block);
 		if (FindsLoop())
 		{
 			PopRecord();
@@ -142,6 +142,7 @@ public static partial class MoveResolver
 			// A ring closes on the block's first move. A wall pushing its level from inside anywhere
 			// above that record turns that move into a bump: the block keeps its cell, so no ring
 			// can close on it, even when the block comes round again later in the chain.
+			Noting?.ScansPushesFrom(first);
 			for (var i = MoveStack.Count - 1; i >= first; i--)
 				if (MoveStack[i].block.InnerPushActive)
 					ctx.blockAtTargetWithinInnerPushChain = true;
@@ -150,7 +151,7 @@ public static partial class MoveResolver
 			var headOn = (r.dx == -dx && dx != 0) || (r.dy == -dy && dy != 0);
 			if (sameWay && !ctx.blockAtTargetWithinInnerPushChain)
 			{
-				if (blockAtTarget.InnerPushActive)
+				if (SeePush(blockAtTarget))
 				{
 					PopRecord();
 					return false;
@@ -177,7 +178,7 @@ public static partial class MoveResolver
 				if (!InfExitPreviewMode)
 				{
 					Achievements.UnlockAchievement("ACH_HELLO_THERE");
-					SaysHelloThere();
+					Noting?.HelloThere = true;
 				}
 				PopRecord();
 				return false;
@@ -206,7 +207,7 @@ public static partial class MoveResolver
 
 	static int LastRecordIndex(Block block)
 	{
-		ReadsRecordsOf(block);
+		Noting?.ReadsRecordsOf(block);
 		for (var i = MoveStack.Count - 1; i >= 0; i--)
 			if (MoveStack[i].block == block)
 				return i;
@@ -354,6 +355,7 @@ public static partial class MoveResolver
 			return false;
 		}
 		// A block that has just entered this level cannot push it from inside.
+		Noting?.ReadsNearestNotOf(wall);
 		for (var i = MoveStack.Count - 1; i >= 0; i--)
 		{
 			var r = MoveStack[i];
@@ -371,6 +373,7 @@ public static partial class MoveResolver
 			PopRecord();
 			return false;
 		}
+		SeePush(wall);
 		wall.InnerPushActive = true;
 		if (AttemptToSlide(container, container.FlipH ? -dx : dx, dy))
 		{
@@ -385,7 +388,7 @@ public static partial class MoveResolver
 
 	static MoveRecord? LastRecordOf(Block block, MoveType type)
 	{
-		ReadsRecordsOf(block);
+		Noting?.ReadsRecordsOf(block);
 		for (var i = MoveStack.Count - 1; i >= 0; i--)
 			if (MoveStack[i].block == block && MoveStack[i].moveType == type)
 				return MoveStack[i];
@@ -394,7 +397,7 @@ public static partial class MoveResolver
 
 	static MoveRecord? FirstRecordOf(Block block)
 	{
-		ReadsRecordsOf(block);
+		Noting?.ReadsRecordsOf(block);
 		foreach (var r in MoveStack)
 			if (r.block == block)
 				return r;

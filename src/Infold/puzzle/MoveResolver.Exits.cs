@@ -99,7 +99,7 @@ public static partial class MoveResolver
 			exitBlock = level.GetInfExitBlock(infExitNum);
 			if (exitBlock == null)
 			{
-				ReadsSomethingUnforeseen();
+				Noting?.Unsure = true;
 				Logger.Instance.Log("created new inf exit zone, but then GetInfExitBlock still returned null. This should not happen.");
 				return false;
 			}
@@ -215,7 +215,7 @@ public static partial class MoveResolver
 	/// </summary>
 	public static void ComputeEntryPoint(Block block, Block target, int dx, int dy, out int x, out int y)
 	{
-		ReadsRecordsOf(block);
+		Noting?.ReadsRecordsOf(block);
 		var p = 0.5f;
 		var firstExit = true;
 		foreach (var r in MoveStack)
@@ -293,7 +293,7 @@ public static partial class MoveResolver
 				zone = level.GetInfEnterBlock(k);
 				if (zone == null)
 				{
-					ReadsSomethingUnforeseen();
+					Noting?.Unsure = true;
 					Logger.Instance.Log(eat
 						? "Created new inf eat zone, but then GetInfExitBlock still returned null. This should not happen."
 						: "Created new inf enter zone, but then GetInfExitBlock still returned null. This should not happen.");

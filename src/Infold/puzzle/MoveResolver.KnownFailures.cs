@@ -6,23 +6,27 @@ namespace Infold.Puzzle;
 /// Attempts already tried in this move. One move can ask the same attempt again and again from
 /// different places in the chain: a block leaving a stack of rooms nested inside each other tries
 /// every way out, and with shed on each failed exit has its room back away, which leaves the room
-/// outside it again, so without memory every extra level of nesting doubles the work.
+/// outside it again, so without memory every extra level of nesting doubled the work.
 ///
 /// A failed attempt changes nothing but the chain above its own record (taken off again), the
-/// exit markers of the levels it left, the loop flags and the preview flag; a success ends the
-/// whole move, so only failures are remembered. What an attempt did depends only on what it read:
-/// its own record, the flags as it found them, the earlier records of the blocks it looked up, the
-/// answer to "is any earlier record another block's?", the exit markers and move-start flips it
-/// looked at, and the world, which does not change while a move is worked out (an infinite zone
-/// made on the way stays, and is simply found the next time). So each frame notes what it read;
-/// an attempt that fails is kept with those readings, and the same attempt later in the move, with
-/// the same readings, ends the same way: its answer is taken from memory, its marker changes and
-/// flags are set again, and its record comes off.
+/// exit markers of the levels it left, the loop flags and the preview flag; every flip and push
+/// flag it set it has set back. A success ends the whole move, so only failures are remembered.
+/// What an attempt does depends only on what it reads: its own record, the flags as it found them,
+/// the earlier records of the blocks it looks up (all of them, or only the first), the answer to
+/// "is any earlier record another block's?", the exit markers, move-start flips and push flags it
+/// looks at, where walls are pushing their room from inside further down the chain, and the world,
+/// which does not change while a move is worked out (an infinite zone made on the way stays, and is
+/// simply found the next time). So each attempt notes what it reads that was there before it
+/// began, and hands that on to the attempt around it. A failure is kept with those readings; the
+/// same attempt later in the move, meeting the same readings, would do exactly the same again, so
+/// it ends the same way at once: its markers and flags are set as the first time left them, and
+/// its record comes off.
 ///
-/// The chain below an attempt may be longer or shorter the second time. Loop indices that point
-/// into that part are kept as they are, since the records they point at read the same; the ones
-/// that point at the attempt's own record or above move with it. The attempt's height is kept too,
-/// so an answer is only reused where the chain's length limit would not have been reached.
+/// The chain below an attempt may be longer or shorter the second time. Its records are compared
+/// at their places in the chain, and loop indices that point below the attempt's own record are
+/// kept as they are; those that point at its own record or above move with it. The attempt's
+/// height is kept too, so an answer is only reused where the chain's length limit would not have
+/// been reached.
 /// </summary>
 public static partial class MoveResolver
 {
@@ -41,11 +45,6 @@ public static partial class MoveResolver
 	/// <summary>The attempts being worked out, innermost last.</summary>
 	static readonly List<AttemptFrame> openFrames = new();
 
-	/// <summary>
-	/// With inner push on, an attempt also reads which walls are pushing their room from inside at
-	/// that moment, which this memory does not note; there it stays off and every attempt is worked out.
-	/// </summary>
-	static bool RememberingFailures => !World.innerPushEnabled;
 
 	readonly record struct AttemptKey(MoveRecord Top, bool ExitLoopFound, int ExitLoopIndex, bool EnterLoopFound, int EnterLoopIndex, bool PreviewExitLooped, bool Preview);
 
@@ -75,6 +74,14 @@ public static partial class MoveResolver
 		public readonly List<(Level Level, int Marker)> MarkersSeen = new();
 		public readonly List<(Level Level, int Marker)> MarkersSet = new();
 		public readonly List<(Block Block, bool Flip)> FlipsSeen = new();
+
+		/// <summary>
+		/// Where it scanned the chain for walls pushing their room from inside, which walls' flags it
+		/// looked at, and for which walls it looked at the nearest record below that is not theirs.
+		/// </summary>
+		public readonly List<int> PushScansFrom = new();
+		public readonly List<(Block Block, bool Pushing)> PushesSeen = new();
+		public readonly List<Block> NearestNotOf = new();
 		public bool HelloThere;
 
 		public void Clear()
@@ -87,6 +94,9 @@ public static partial class MoveResolver
 			MarkersSeen.Clear();
 			MarkersSet.Clear();
 			FlipsSeen.Clear();
+			PushScansFrom.Clear();
+			PushesSeen.Clear();
+			NearestNotOf.Clear();
 			HelloThere = false;
 		}
 
@@ -135,12 +145,34 @@ public static partial class MoveResolver
 			FlipsSeen.Add((block, flip));
 		}
 
+		/// <summary>Only a scan that starts below this attempt's own record reads anything from before it.</summary>
+		public void ScansPushesFrom(int from)
+		{
+			if (from < Base && !PushScansFrom.Contains(from))
+				PushScansFrom.Add(from);
+		}
+
+		public void SeesPush(Block block, bool pushing)
+		{
+			foreach (var seen in PushesSeen)
+				if (seen.Block == block)
+					return;
+			PushesSeen.Add((block, pushing));
+		}
+
+		public void ReadsNearestNotOf(Block wall)
+		{
+			if (!NearestNotOf.Contains(wall))
+				NearestNotOf.Add(wall);
+		}
+
 		/// <summary>
 		/// Takes in what an attempt made from inside this one read, as if this one had read it. A
 		/// marker or flip this one looked at first keeps the value this one saw.
 		/// </summary>
 		public void Absorb(int highest, ReadOnlySpan<Block> blocks, ReadOnlySpan<Block> firstOf, ReadOnlySpan<Block> otherThan, ReadOnlySpan<(Level Level, int Marker)> markersSeen,
-			ReadOnlySpan<(Level Level, int Marker)> markersSet, ReadOnlySpan<(Block Block, bool Flip)> flipsSeen, bool helloThere)
+			ReadOnlySpan<(Level Level, int Marker)> markersSet, ReadOnlySpan<(Block Block, bool Flip)> flipsSeen,
+			ReadOnlySpan<int> pushScansFrom, ReadOnlySpan<(Block Block, bool Pushing)> pushesSeen, ReadOnlySpan<Block> nearestNotOf, bool helloThere)
 		{
 			Highest = Math.Max(Highest, highest);
 			foreach (var block in blocks)
@@ -155,6 +187,12 @@ public static partial class MoveResolver
 				SetsMarker(level, marker);
 			foreach (var (block, flip) in flipsSeen)
 				SeesFlip(block, flip);
+			foreach (var from in pushScansFrom)
+				ScansPushesFrom(from);
+			foreach (var (block, pushing) in pushesSeen)
+				SeesPush(block, pushing);
+			foreach (var wall in nearestNotOf)
+				ReadsNearestNotOf(wall);
 			HelloThere |= helloThere;
 		}
 	}
@@ -179,6 +217,11 @@ public static partial class MoveResolver
 		public (Level Level, int Marker)[] MarkersSeen = [];
 		public (Level Level, int Marker)[] MarkersSet = [];
 		public (Block Block, bool Flip)[] FlipsSeen = [];
+		public int[] PushScansFrom = [];
+		public bool[] PushScansAny = [];
+		public (Block Block, bool Pushing)[] PushesSeen = [];
+		public Block[] NearestNotOf = [];
+		public bool[] NearestNotOfIsEnter = [];
 		public bool HelloThere;
 		public bool ExitLoopFound, EnterLoopFound, PreviewExitLooped;
 		public LoopIndex ExitLoopIndex, EnterLoopIndex;
@@ -245,6 +288,15 @@ public static partial class MoveResolver
 		foreach (var (block, flip) in known.FlipsSeen)
 			if (block.FlipHAtMoveStart != flip)
 				return false;
+		foreach (var (block, pushing) in known.PushesSeen)
+			if (block.InnerPushActive != pushing)
+				return false;
+		for (var i = 0; i < known.PushScansFrom.Length; i++)
+			if (AnyPushingBelow(known.PushScansFrom[i], own) != known.PushScansAny[i])
+				return false;
+		for (var i = 0; i < known.NearestNotOf.Length; i++)
+			if (NearestBelowNotOfIsEnter(known.NearestNotOf[i], own) != known.NearestNotOfIsEnter[i])
+				return false;
 		for (var i = 0; i < known.OtherThan.Length; i++)
 			if (AnyRecordBelowOtherThan(known.OtherThan[i], own) != known.OtherThanAny[i])
 				return false;
@@ -274,6 +326,28 @@ public static partial class MoveResolver
 		return (-1, default);
 	}
 
+	/// <summary>
+	/// Whether a record from the index up to the attempt's own belongs to a wall pushing its room
+	/// from inside. A wall's flag is set exactly while its record stands in the chain under the
+	/// attempts its push started, so the flags of the blocks below an attempt hold until it ends.
+	/// </summary>
+	static bool AnyPushingBelow(int from, int own)
+	{
+		for (var i = Math.Max(from, 0); i < own; i++)
+			if (MoveStack[i].block.InnerPushActive)
+				return true;
+		return false;
+	}
+
+	/// <summary>Whether the nearest record below the attempt's own that is not the wall's is an entry.</summary>
+	static bool NearestBelowNotOfIsEnter(Block wall, int own)
+	{
+		for (var i = own - 1; i >= 0; i--)
+			if (MoveStack[i].block != wall)
+				return MoveStack[i].moveType == MoveType.Enter;
+		return false;
+	}
+
 	static bool AnyRecordBelowOtherThan(Block block, int own)
 	{
 		for (var i = 0; i < own; i++)
@@ -296,8 +370,8 @@ public static partial class MoveResolver
 		if (known.HelloThere)
 			Achievements.UnlockAchievement("ACH_HELLO_THERE");
 		PopRecord();
-		if (openFrames.Count > 0)
-			openFrames[^1].Absorb(own + known.Height, known.Blocks, known.FirstOf, known.OtherThan, known.MarkersSeen, known.MarkersSet, known.FlipsSeen, known.HelloThere);
+		Noting?.Absorb(own + known.Height, known.Blocks, known.FirstOf, known.OtherThan, known.MarkersSeen, known.MarkersSet, known.FlipsSeen,
+				known.PushScansFrom, known.PushesSeen, known.NearestNotOf, known.HelloThere);
 	}
 
 	/// <summary>
@@ -307,8 +381,6 @@ public static partial class MoveResolver
 	/// </summary>
 	static bool AnsweredOrNoted()
 	{
-		if (!RememberingFailures)
-			return false;
 		var key = KeyOfTop();
 		if (AnsweredFromMemory(key))
 			return true;
@@ -333,7 +405,7 @@ public static partial class MoveResolver
 	/// </summary>
 	static void CloseFrame(bool ok)
 	{
-		if (!RememberingFailures || openFrames.Count == 0)
+		if (openFrames.Count == 0)
 			return;
 		var frame = openFrames[^1];
 		openFrames.RemoveAt(openFrames.Count - 1);
@@ -349,7 +421,8 @@ public static partial class MoveResolver
 				outer.Unsure = true;
 			else
 				outer.Absorb(frame.Highest, CollectionsMarshal.AsSpan(frame.Blocks), CollectionsMarshal.AsSpan(frame.FirstOf), CollectionsMarshal.AsSpan(frame.OtherThan), CollectionsMarshal.AsSpan(frame.MarkersSeen),
-					CollectionsMarshal.AsSpan(frame.MarkersSet), CollectionsMarshal.AsSpan(frame.FlipsSeen), frame.HelloThere);
+					CollectionsMarshal.AsSpan(frame.MarkersSet), CollectionsMarshal.AsSpan(frame.FlipsSeen), CollectionsMarshal.AsSpan(frame.PushScansFrom),
+					CollectionsMarshal.AsSpan(frame.PushesSeen), CollectionsMarshal.AsSpan(frame.NearestNotOf), frame.HelloThere);
 		}
 		spareFrames.Push(frame);
 	}
@@ -365,6 +438,8 @@ public static partial class MoveResolver
 				records.Add((i, MoveStack[i]));
 		var otherThan = frame.OtherThan.ToArray();
 		var firstOf = frame.FirstOf.ToArray();
+		var scans = frame.PushScansFrom.ToArray();
+		var nearest = frame.NearestNotOf.ToArray();
 		var known = new KnownFailure
 		{
 			Height = frame.Highest - own,
@@ -377,6 +452,11 @@ public static partial class MoveResolver
 			MarkersSeen = frame.MarkersSeen.ToArray(),
 			MarkersSet = frame.MarkersSet.ToArray(),
 			FlipsSeen = frame.FlipsSeen.ToArray(),
+			PushScansFrom = scans,
+			PushScansAny = Array.ConvertAll(scans, from => AnyPushingBelow(from, own)),
+			PushesSeen = frame.PushesSeen.ToArray(),
+			NearestNotOf = nearest,
+			NearestNotOfIsEnter = Array.ConvertAll(nearest, wall => NearestBelowNotOfIsEnter(wall, own)),
 			HelloThere = frame.HelloThere,
 			ExitLoopFound = ExitLoopFound,
 			ExitLoopIndex = LoopIndex.Keep(ExitLoopFound, ExitLoopIndex, own),
@@ -389,44 +469,19 @@ public static partial class MoveResolver
 		list.Add(known);
 	}
 
-	/// <summary>The attempt looks at the earlier records of this block.</summary>
-	static void ReadsRecordsOf(Block block)
+	/// <summary>Whether the block is pushing its room from inside now.</summary>
+	static bool SeePush(Block block)
 	{
-		if (openFrames.Count > 0)
-			openFrames[^1].ReadsRecordsOf(block);
+		Noting?.SeesPush(block, block.InnerPushActive);
+		return block.InnerPushActive;
 	}
 
-	/// <summary>The attempt looks for the first record of this block.</summary>
-	static void ReadsFirstRecordOf(Block block)
-	{
-		if (openFrames.Count > 0)
-			openFrames[^1].ReadsFirstRecordOf(block);
-	}
-
-	/// <summary>The attempt asks whether any earlier record belongs to another block than this one.</summary>
-	static void ReadsOtherThan(Block block)
-	{
-		if (openFrames.Count > 0)
-			openFrames[^1].ReadsOtherThan(block);
-	}
-
-	static void SaysHelloThere()
-	{
-		if (openFrames.Count > 0)
-			openFrames[^1].HelloThere = true;
-	}
-
-	/// <summary>Something that should never happen: what the attempt did is not kept.</summary>
-	static void ReadsSomethingUnforeseen()
-	{
-		if (openFrames.Count > 0)
-			openFrames[^1].Unsure = true;
-	}
+	/// <summary>The attempt being worked out at the moment, if any: what is read now is noted there.</summary>
+	static AttemptFrame? Noting => openFrames.Count > 0 ? openFrames[^1] : null;
 
 	static int SeeMarker(Level level)
 	{
-		if (openFrames.Count > 0)
-			openFrames[^1].SeesMarker(level, level.MoveExitMarker);
+		Noting?.SeesMarker(level, level.MoveExitMarker);
 		return level.MoveExitMarker;
 	}
 
@@ -434,8 +489,7 @@ public static partial class MoveResolver
 	{
 		SeeMarker(level);
 		level.MoveExitMarker = marker;
-		if (openFrames.Count > 0)
-			openFrames[^1].SetsMarker(level, marker);
+		Noting?.SetsMarker(level, marker);
 	}
 
 	/// <summary>
@@ -444,8 +498,7 @@ public static partial class MoveResolver
 	/// </summary>
 	static bool SeeFlip(Block block)
 	{
-		if (openFrames.Count > 0)
-			openFrames[^1].SeesFlip(block, block.FlipHAtMoveStart);
+		Noting?.SeesFlip(block, block.FlipHAtMoveStart);
 		return block.FlipHAtMoveStart;
 	}
 }

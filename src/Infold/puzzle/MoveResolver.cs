@@ -162,7 +162,7 @@ public static partial class MoveResolver
 		Trace("Pop");
 		if (MoveStack.Count == 0)
 		{
-			ReadsSomethingUnforeseen();
+			Noting?.Unsure = true;
 			Logger.Instance.Log("PopRecord called on an empty move stack");
 			return;
 		}
@@ -195,7 +195,7 @@ public static partial class MoveResolver
 	/// <summary>The blocks this block entered in the current chain, newest first; null when none.</summary>
 	public static void CollectEnteredBlocks(Block block)
 	{
-		ReadsRecordsOf(block);
+		Noting?.ReadsRecordsOf(block);
 		List<Block>? entered = null;
 		for (var i = MoveStack.Count - 1; i >= 0; i--)
 		{
@@ -224,7 +224,7 @@ public static partial class MoveResolver
 
 	static bool HasEarlierRecordOfOtherBlock(Block block)
 	{
-		ReadsOtherThan(block);
+		Noting?.ReadsOtherThan(block);
 		for (var i = 0; i < MoveStack.Count - 1; i++)
 			if (MoveStack[i].block != block)
 				return true;
@@ -233,7 +233,7 @@ public static partial class MoveResolver
 
 	static int FirstRecordIndex(Block block)
 	{
-		ReadsFirstRecordOf(block);
+		Noting?.ReadsFirstRecordOf(block);
 		for (var i = 0; i < MoveStack.Count; i++)
 			if (MoveStack[i].block == block)
 				return i;

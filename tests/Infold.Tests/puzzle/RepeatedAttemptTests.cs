@@ -19,13 +19,14 @@ public sealed class RepeatedAttemptTests
 
 	/// <summary>
 	/// A 3 x 1 room: the player, then a block whose 1 x 1 room holds a block whose 1 x 1 room holds
-	/// another, and so on, the innermost room empty; every other block mirrored when asked. With shed
+	/// another, and so on, the innermost room empty; every other block mirrored, and inner push on,
+	/// when asked. With shed
 	/// on, each block that cannot leave its room has the room back away, which leaves the room
 	/// around it again, so every level of nesting doubled the attempts of a move.
 	/// </summary>
-	static string NestedChain(int levels, bool mirrored)
+	static string NestedChain(int levels, bool mirrored, bool innerPush = false)
 	{
-		var text = new StringBuilder("version 4\nshed 1\n#\nBlock -1 -1 0 3 1 0 0 0.8 1 0 0 0 0 0 0 0\n");
+		var text = new StringBuilder("version 4\nshed 1\n" + (innerPush ? "inner_push 1\n" : "") + "#\nBlock -1 -1 0 3 1 0 0 0.8 1 0 0 0 0 0 0 0\n");
 		text.Append("\tBlock 0 0 100 1 1 0.9 1 0.7 1 1 1 0 0 0 0 0\n");
 		for (var i = 1; i <= levels; i++)
 		{
@@ -66,9 +67,11 @@ public sealed class RepeatedAttemptTests
 	[InlineData(5, true, "BEF0C6DCE6465383")]
 	[InlineData(8, true, "ACEDE06D5379C908")]
 	[InlineData(11, true, "FFBED554CFD1F3F6")]
-	public void A_move_into_a_chain_of_nested_rooms_gives_the_recorded_moves(int levels, bool mirrored, string digest)
+	[InlineData(8, false, "B775BAC7AF58BBED", true)]
+	[InlineData(11, true, "FFBED554CFD1F3F6", true)]
+	public void A_move_into_a_chain_of_nested_rooms_gives_the_recorded_moves(int levels, bool mirrored, string digest, bool innerPush = false)
 	{
-		TestWorld.Load(NestedChain(levels, mirrored), "nested_chain");
+		TestWorld.Load(NestedChain(levels, mirrored, innerPush), "nested_chain");
 		using var log = Logger.Capture();
 
 		Assert.Equal(digest, MoveDigest.Hash(Digest("RRUL")));
@@ -164,17 +167,8 @@ public sealed class RepeatedAttemptTests
 			for (var seed = group * 50; seed < group * 50 + 50; seed++)
 			{
 				var rnd = new Random(seed);
-				var (header, rooms) = MoveFuzzTests.RandomLevel(rnd);
-				TestWorld.Reset();
-				TestWorld.LoadCatalog();
-				try
-				{
-					Picture.Build(header, rooms).Load();
-				}
-				catch (LevelFormatException)
-				{
+				if (MoveFuzzTests.LoadRandomLevel(rnd) == null)
 					continue;
-				}
 				games.Append(MoveDigest.Hash(Digest(RandomKeys(rnd, 40))));
 			}
 			var digest = MoveDigest.Hash(games.ToString());
@@ -184,26 +178,25 @@ public sealed class RepeatedAttemptTests
 		Assert.True(differ.Count == 0, "These seeds played differently; their digests now:\n" + string.Join("\n", differ));
 	}
 
-	[Fact]
-	public void Working_out_a_move_into_nested_rooms_asks_polynomially_many_attempts()
+	[Theory]
+	[InlineData(8, false)]
+	[InlineData(12, false)]
+	[InlineData(16, false)]
+	[InlineData(22, false)]
+	[InlineData(8, true)]
+	[InlineData(16, true)]
+	[InlineData(22, true)]
+	public void Working_out_a_move_into_nested_rooms_asks_polynomially_many_attempts(int levels, bool innerPush)
 	{
-		var asked = new List<string>();
-		for (var levels = 8; levels <= 22; levels += 2)
-		{
-			TestWorld.Reset();
-			TestWorld.LoadCatalog();
-			TestWorld.Load(NestedChain(levels, false), "nested_chain");
-			Play.Keys("R");
-			var player = World.FindPlayerBlock();
+		TestWorld.Load(NestedChain(levels, false, innerPush), "nested_chain");
+		Play.Keys("R");
+		var player = World.FindPlayerBlock();
 
-			MoveResolver.ResetMoveState();
-			Assert.True(MoveResolver.AttemptToSlide(player, 1, 0));
-			UndoManager.DiscardCurrentTurn();
+		MoveResolver.ResetMoveState();
+		Assert.True(MoveResolver.AttemptToSlide(player, 1, 0));
+		UndoManager.DiscardCurrentTurn();
 
-			// Every level doubled the count before; now it grows with the cube of the depth.
-			if (MoveResolver.AttemptsThisMove > levels * levels * levels)
-				asked.Add(levels + " levels: " + MoveResolver.AttemptsThisMove);
-		}
-		Assert.Empty(asked);
+		// Every level doubled the count (2 to the power levels + 1, less one); now it grows with the cube of the depth.
+		Assert.InRange(MoveResolver.AttemptsThisMove, 1, levels * levels * levels);
 	}
 }
