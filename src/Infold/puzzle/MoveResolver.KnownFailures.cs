@@ -100,31 +100,19 @@ public static partial class MoveResolver
 			HelloThere = false;
 		}
 
-		public void ReadsRecordsOf(Block block)
-		{
-			if (!Blocks.Contains(block))
-				Blocks.Add(block);
-		}
+		public void ReadsRecordsOf(Block block) => AddOnce(Blocks, block);
 
-		public void ReadsFirstRecordOf(Block block)
-		{
-			if (!FirstOf.Contains(block))
-				FirstOf.Add(block);
-		}
+		public void ReadsFirstRecordOf(Block block) => AddOnce(FirstOf, block);
 
-		public void ReadsOtherThan(Block block)
-		{
-			if (!OtherThan.Contains(block))
-				OtherThan.Add(block);
-		}
+		public void ReadsOtherThan(Block block) => AddOnce(OtherThan, block);
 
-		public void SeesMarker(Level level, int marker)
-		{
-			foreach (var seen in MarkersSeen)
-				if (seen.Level == level)
-					return;
-			MarkersSeen.Add((level, marker));
-		}
+		public void ReadsNearestNotOf(Block wall) => AddOnce(NearestNotOf, wall);
+
+		public void SeesMarker(Level level, int marker) => AddFirstSeen(MarkersSeen, level, marker);
+
+		public void SeesFlip(Block block, bool flip) => AddFirstSeen(FlipsSeen, block, flip);
+
+		public void SeesPush(Block block, bool pushing) => AddFirstSeen(PushesSeen, block, pushing);
 
 		public void SetsMarker(Level level, int marker)
 		{
@@ -137,33 +125,26 @@ public static partial class MoveResolver
 			MarkersSet.Add((level, marker));
 		}
 
-		public void SeesFlip(Block block, bool flip)
-		{
-			foreach (var seen in FlipsSeen)
-				if (seen.Block == block)
-					return;
-			FlipsSeen.Add((block, flip));
-		}
-
 		/// <summary>Only a scan that starts below this attempt's own record reads anything from before it.</summary>
 		public void ScansPushesFrom(int from)
 		{
-			if (from < Base && !PushScansFrom.Contains(from))
-				PushScansFrom.Add(from);
+			if (from < Base)
+				AddOnce(PushScansFrom, from);
 		}
 
-		public void SeesPush(Block block, bool pushing)
+		static void AddOnce<T>(List<T> list, T item)
 		{
-			foreach (var seen in PushesSeen)
-				if (seen.Block == block)
+			if (!list.Contains(item))
+				list.Add(item);
+		}
+
+		/// <summary>A value is noted as first seen: what was seen of it earlier stands.</summary>
+		static void AddFirstSeen<TKey, TValue>(List<(TKey, TValue)> list, TKey key, TValue value) where TKey : class
+		{
+			foreach (var (seen, _) in list)
+				if (seen == key)
 					return;
-			PushesSeen.Add((block, pushing));
-		}
-
-		public void ReadsNearestNotOf(Block wall)
-		{
-			if (!NearestNotOf.Contains(wall))
-				NearestNotOf.Add(wall);
+			list.Add((key, value));
 		}
 
 		/// <summary>
@@ -291,18 +272,11 @@ public static partial class MoveResolver
 		foreach (var (block, pushing) in known.PushesSeen)
 			if (block.InnerPushActive != pushing)
 				return false;
-		for (var i = 0; i < known.PushScansFrom.Length; i++)
-			if (AnyPushingBelow(known.PushScansFrom[i], own) != known.PushScansAny[i])
-				return false;
-		for (var i = 0; i < known.NearestNotOf.Length; i++)
-			if (NearestBelowNotOfIsEnter(known.NearestNotOf[i], own) != known.NearestNotOfIsEnter[i])
-				return false;
-		for (var i = 0; i < known.OtherThan.Length; i++)
-			if (AnyRecordBelowOtherThan(known.OtherThan[i], own) != known.OtherThanAny[i])
-				return false;
-		for (var i = 0; i < known.FirstOf.Length; i++)
-			if (FirstRecordBelow(known.FirstOf[i], own) != known.FirstRecords[i])
-				return false;
+		if (!StillTheSame(known.PushScansFrom, known.PushScansAny, AnyPushingBelow, own)
+			|| !StillTheSame(known.NearestNotOf, known.NearestNotOfIsEnter, NearestBelowNotOfIsEnter, own)
+			|| !StillTheSame(known.OtherThan, known.OtherThanAny, AnyRecordBelowOtherThan, own)
+			|| !StillTheSame(known.FirstOf, known.FirstRecords, FirstRecordBelow, own))
+			return false;
 		blocksRead.Clear();
 		blocksRead.UnionWith(known.Blocks);
 		var n = 0;
@@ -324,6 +298,15 @@ public static partial class MoveResolver
 			if (MoveStack[i].block == block)
 				return (i, MoveStack[i]);
 		return (-1, default);
+	}
+
+	/// <summary>Each question asked of the chain below the attempt's own record still has the answer it had.</summary>
+	static bool StillTheSame<TAsked, TAnswer>(TAsked[] asked, TAnswer[] answers, Func<TAsked, int, TAnswer> ask, int own)
+	{
+		for (var i = 0; i < asked.Length; i++)
+			if (!EqualityComparer<TAnswer>.Default.Equals(ask(asked[i], own), answers[i]))
+				return false;
+		return true;
 	}
 
 	/// <summary>
