@@ -373,7 +373,10 @@ public static partial class MoveResolver
 			PopRecord();
 			return false;
 		}
-		SeePush(wall);
+		// A wall is never asked to push while it is pushing already; if it were, the failure below
+		// would clear a flag it did not set, which no memory of this attempt could bring back.
+		if (SeePush(wall))
+			Noting?.Unsure = true;
 		wall.InnerPushActive = true;
 		if (AttemptToSlide(container, container.FlipH ? -dx : dx, dy))
 		{

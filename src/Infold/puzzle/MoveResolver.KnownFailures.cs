@@ -37,10 +37,11 @@ public static partial class MoveResolver
 	static readonly Dictionary<AttemptKey, List<KnownFailure>> knownFailures = new();
 
 	/// <summary>
-	/// Attempts that have failed once in this move. Most attempts are asked once only, so a failure
-	/// is written down in full only when it comes again; the third time it is answered from memory.
+	/// How often each attempt has failed in this move. Most attempts are asked once or twice only,
+	/// so a failure is written down in full only the third time; from then on it is answered from
+	/// memory. Each attempt is still worked out at most three times for the same readings.
 	/// </summary>
-	static readonly HashSet<AttemptKey> failedOnce = new();
+	static readonly Dictionary<AttemptKey, int> timesFailed = new();
 
 	/// <summary>The attempts being worked out, innermost last.</summary>
 	static readonly List<AttemptFrame> openFrames = new();
@@ -224,7 +225,7 @@ public static partial class MoveResolver
 	static void ForgetAttempts()
 	{
 		knownFailures.Clear();
-		failedOnce.Clear();
+		timesFailed.Clear();
 		foreach (var f in openFrames)
 			spareFrames.Push(f);
 		openFrames.Clear();
@@ -395,8 +396,12 @@ public static partial class MoveResolver
 		// A success ends the whole move; an abandoned move or a chain left uneven is nothing to go by.
 		if (ok || AbortMove || MoveStack.Count != frame.Base)
 			frame.Unsure = true;
-		if (!frame.Unsure && frame.Storable && !failedOnce.Add(frame.Key))
-			Keep(frame);
+		if (!frame.Unsure && frame.Storable)
+		{
+			ref var times = ref CollectionsMarshal.GetValueRefOrAddDefault(timesFailed, frame.Key, out _);
+			if (++times >= 3)
+				Keep(frame);
+		}
 		if (openFrames.Count > 0)
 		{
 			var outer = openFrames[^1];
