@@ -20,9 +20,8 @@ public sealed class RepeatedAttemptTests
 	/// <summary>
 	/// A 3 x 1 room: the player, then a block whose 1 x 1 room holds a block whose 1 x 1 room holds
 	/// another, and so on, the innermost room empty; every other block mirrored, and inner push on,
-	/// when asked. With shed
-	/// on, each block that cannot leave its room has the room back away, which leaves the room
-	/// around it again, so every level of nesting doubled the attempts of a move.
+	/// when asked. With shed on, each block that cannot leave its room has the room back away, which
+	/// leaves the room around it again, so every level of nesting doubled the attempts of a move.
 	/// </summary>
 	static string NestedChain(int levels, bool mirrored, bool innerPush = false)
 	{
@@ -76,6 +75,27 @@ public sealed class RepeatedAttemptTests
 
 		Assert.Equal(digest, MoveDigest.Hash(Digest("RRUL")));
 		Assert.DoesNotContain(log.Messages, Grids.IsFault);
+		Grids.AssertConsistent();
+	}
+
+	[Fact]
+	public void The_player_walks_through_22_nested_rooms_into_the_innermost()
+	{
+		TestWorld.Load(NestedChain(22, false), "nested_chain");
+		var player = World.FindPlayerBlock();
+		var root = player.ParentLevel!;
+		var chain = World.blocks.Where(b => b.SubLevel != null && b != player && b.ParentLevel != null && !b.InfZoneBlock).OrderBy(b => b.Id).ToArray();
+		Assert.Equal(22, chain.Length);
+
+		// The first step pushes the rooms against the wall; the second cannot push them and no
+		// room can back away, so the player goes in, room after room, down to the empty one.
+		Play.Keys("RR");
+
+		Assert.Equal(2, World.MoveCount);
+		Assert.Equal((root, 2, 0), (chain[0].ParentLevel, chain[0].X, chain[0].Y));
+		for (var i = 1; i < chain.Length; i++)
+			Assert.Same(chain[i - 1].SubLevel, chain[i].ParentLevel);
+		Assert.Same(chain[^1].SubLevel, player.ParentLevel);
 		Grids.AssertConsistent();
 	}
 
