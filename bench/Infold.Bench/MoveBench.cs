@@ -10,7 +10,7 @@ namespace Infold.Bench;
 /// goes the world's way (queued, then the impulse), so the turn is closed, performed, and the
 /// border previews are worked out again after it and after its undo. A plain push should take
 /// well under 20 µs; the worst move, one that runs into the 200-record limit, under 1 ms; the
-/// move into 22 nested rooms under 100 ms.
+/// move into 22 nested rooms under 10 ms.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -61,8 +61,9 @@ public class MoveBench
 
 	/// <summary>
 	/// The player beside a block whose 1 x 1 room holds a block whose 1 x 1 room holds another, 22
-	/// rooms deep, against the right wall, with shed on. Each block that cannot leave its room has
-	/// the room back away, which leaves the room around it in turn; the move goes into the rooms.
+	/// rooms deep, pushed against the right edge, with shed on. Each block that cannot leave its
+	/// room has the room back away, which leaves the room around it in turn; the move goes into the
+	/// rooms.
 	/// </summary>
 	static string NestedChain()
 	{
