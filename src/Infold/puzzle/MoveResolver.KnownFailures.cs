@@ -46,7 +46,7 @@ public static partial class MoveResolver
 	/// <summary>The attempts being worked out, innermost last.</summary>
 	static readonly List<AttemptFrame> openFrames = new();
 
-
+	/// <summary>An attempt as asked: the record on top of the chain, and the loop and preview flags it meets.</summary>
 	readonly record struct AttemptKey(MoveRecord Top, bool ExitLoopFound, int ExitLoopIndex, bool EnterLoopFound, int EnterLoopIndex, bool PreviewExitLooped, bool Preview);
 
 	/// <summary>
