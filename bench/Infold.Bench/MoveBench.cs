@@ -9,7 +9,8 @@ namespace Infold.Bench;
 /// One move of the player and its undo, so every iteration starts from the same grid. The move
 /// goes the world's way (queued, then the impulse), so the turn is closed, performed, and the
 /// border previews are worked out again after it and after its undo. A plain push should take
-/// well under 20 µs; the worst move, one that runs into the 200-record limit, under 1 ms.
+/// well under 20 µs; the worst move, one that runs into the 200-record limit, under 1 ms; the
+/// move into 22 nested rooms under 10 ms.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -58,7 +59,23 @@ public class MoveBench
 		return text.ToString();
 	}
 
-	[Params("plain_push", "push_ring", "self_entry", "stack_limit")]
+	/// <summary>
+	/// The player beside a block whose 1 x 1 room holds a block whose 1 x 1 room holds another, 22
+	/// rooms deep, pushed against the right edge, with shed on. Each block that cannot leave its
+	/// room has the room back away, which leaves the room around it in turn; the move goes into the
+	/// rooms.
+	/// </summary>
+	static string NestedChain()
+	{
+		const int levels = 22;
+		var text = new StringBuilder("version 4\nshed 1\n#\nBlock -1 -1 0 3 1 0 0 0.8 1 0 0 0 0 0 0 0\n");
+		text.Append("\tBlock 0 0 100 1 1 0.9 1 0.7 1 1 1 0 0 0 0 0\n");
+		for (var i = 1; i <= levels; i++)
+			text.Append('\t', i).Append(i == 1 ? "Block 1 0 " : "Block 0 0 ").Append(i).Append(" 1 1 0.5 0.8 1 1 0 0 0 0 0 0 0\n");
+		return text.ToString();
+	}
+
+	[Params("plain_push", "push_ring", "self_entry", "stack_limit", "nested_chain")]
 	public string Case { get; set; } = "plain_push";
 
 	[GlobalSetup]
@@ -79,12 +96,14 @@ public class MoveBench
 			"push_ring" => ("push_ring", Ring),
 			"self_entry" => ("self_entry", SelfEntry),
 			"stack_limit" => ("stack_limit", BoxRow()),
+			"nested_chain" => ("nested_chain", NestedChain()),
 			_ => throw new ArgumentException("no case " + Case),
 		};
 		World.currentLevelName = name;
 		LoadLevel.Load(text);
-		// In the first puzzle the player starts a cell away from the box; step up to it.
-		if (Case == "plain_push")
+		// In the first puzzle the player starts a cell away from the box; step up to it. The nested
+		// rooms start a cell away from the wall; push them up to it.
+		if (Case is "plain_push" or "nested_chain")
 			Step(1, 0);
 		var moved = Move();
 		if (moved != (Case != "stack_limit"))

@@ -41,6 +41,7 @@ public static partial class MoveResolver
 	/// </summary>
 	public static bool AttemptMoveTo(Block block, Level targetLevel, int targetX, int targetY, int dx, int dy, MoveType type)
 	{
+		AttemptsThisMove++;
 		if (MoveStack.Count > MaxStack)
 		{
 			Logger.Instance.Log("Temp infinite loop detected (stack is large)");
@@ -50,6 +51,17 @@ public static partial class MoveResolver
 		}
 		if (AbortMove)
 			return false;
+		if (AnsweredOrNoted())
+			return false;
+		var ok = WorkOutMoveTo(block, targetLevel, targetX, targetY, dx, dy, type);
+		CloseFrame(ok);
+		return ok;
+	}
+
+	static bool WorkOutMoveTo(Block block, Level targetLevel, int targetX, int targetY, int dx, int dy, MoveType type)
+	{
+		// The loop checks and the two below look at this block's earlier records.
+		Noting?.ReadsRecordsOf(block);
 		if (FindsLoop())
 		{
 			PopRecord();
@@ -130,6 +142,7 @@ public static partial class MoveResolver
 			// A ring closes on the block's first move. A wall pushing its level from inside anywhere
 			// above that record turns that move into a bump: the block keeps its cell, so no ring
 			// can close on it, even when the block comes round again later in the chain.
+			Noting?.ScansPushesFrom(first);
 			for (var i = MoveStack.Count - 1; i >= first; i--)
 				if (MoveStack[i].block.InnerPushActive)
 					ctx.blockAtTargetWithinInnerPushChain = true;
@@ -138,7 +151,7 @@ public static partial class MoveResolver
 			var headOn = (r.dx == -dx && dx != 0) || (r.dy == -dy && dy != 0);
 			if (sameWay && !ctx.blockAtTargetWithinInnerPushChain)
 			{
-				if (blockAtTarget.InnerPushActive)
+				if (SeePush(blockAtTarget))
 				{
 					PopRecord();
 					return false;
@@ -163,7 +176,10 @@ public static partial class MoveResolver
 			if (headOn)
 			{
 				if (!InfExitPreviewMode)
+				{
 					Achievements.UnlockAchievement("ACH_HELLO_THERE");
+					Noting?.HelloThere = true;
+				}
 				PopRecord();
 				return false;
 			}
@@ -191,6 +207,7 @@ public static partial class MoveResolver
 
 	static int LastRecordIndex(Block block)
 	{
+		Noting?.ReadsRecordsOf(block);
 		for (var i = MoveStack.Count - 1; i >= 0; i--)
 			if (MoveStack[i].block == block)
 				return i;
@@ -338,6 +355,7 @@ public static partial class MoveResolver
 			return false;
 		}
 		// A block that has just entered this level cannot push it from inside.
+		Noting?.ReadsNearestNotOf(wall);
 		for (var i = MoveStack.Count - 1; i >= 0; i--)
 		{
 			var r = MoveStack[i];
@@ -355,6 +373,10 @@ public static partial class MoveResolver
 			PopRecord();
 			return false;
 		}
+		// A wall is never asked to push while it is pushing already; if it were, the failure below
+		// would clear a flag it did not set, which no memory of this attempt could bring back.
+		if (SeePush(wall))
+			Noting?.Unsure = true;
 		wall.InnerPushActive = true;
 		if (AttemptToSlide(container, container.FlipH ? -dx : dx, dy))
 		{
@@ -369,6 +391,7 @@ public static partial class MoveResolver
 
 	static MoveRecord? LastRecordOf(Block block, MoveType type)
 	{
+		Noting?.ReadsRecordsOf(block);
 		for (var i = MoveStack.Count - 1; i >= 0; i--)
 			if (MoveStack[i].block == block && MoveStack[i].moveType == type)
 				return MoveStack[i];
@@ -377,6 +400,7 @@ public static partial class MoveResolver
 
 	static MoveRecord? FirstRecordOf(Block block)
 	{
+		Noting?.ReadsRecordsOf(block);
 		foreach (var r in MoveStack)
 			if (r.block == block)
 				return r;

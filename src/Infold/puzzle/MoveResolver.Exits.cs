@@ -38,7 +38,7 @@ public static partial class MoveResolver
 			// backing away); an exit that repeats an earlier one exactly goes round for ever
 			// whichever way the marker points.
 			if (cur.moveType == MoveType.Exit && r.fromLevel == cur.fromLevel && LeavingDX(r) == LeavingDX(cur)
-				&& (LeavingDX(cur) == cur.fromLevel!.MoveExitMarker || cur.fromLevel.Width == 1 || r == cur))
+				&& (LeavingDX(cur) == SeeMarker(cur.fromLevel!) || cur.fromLevel!.Width == 1 || r == cur))
 			{
 				ExitLoopFound = true;
 				ExitLoopIndex = i - 1;
@@ -54,8 +54,8 @@ public static partial class MoveResolver
 	/// <summary>The target cell is outside the level: leave it, through its block or an infinite exit.</summary>
 	static bool LeaveLevel(Block block, Level level, int targetX, int targetY, int dx, int dy)
 	{
-		if (level.MoveExitMarker == 0)
-			level.MoveExitMarker = dx;
+		if (SeeMarker(level) == 0)
+			SetMarker(level, dx);
 		for (var n = -1; n <= LastInfExit; n++)
 		{
 			if (AttemptToExit(block, level, n, dx, dy, targetX, targetY))
@@ -99,6 +99,7 @@ public static partial class MoveResolver
 			exitBlock = level.GetInfExitBlock(infExitNum);
 			if (exitBlock == null)
 			{
+				Noting?.Unsure = true;
 				Logger.Instance.Log("created new inf exit zone, but then GetInfExitBlock still returned null. This should not happen.");
 				return false;
 			}
@@ -109,7 +110,7 @@ public static partial class MoveResolver
 		var flipped = false;
 		if (exitBlock.FlipH)
 		{
-			block.FlipHAtMoveStart = !block.FlipHAtMoveStart;
+			block.FlipHAtMoveStart = !SeeFlip(block);
 			dx = -dx;
 			flipped = true;
 		}
@@ -164,9 +165,9 @@ public static partial class MoveResolver
 		if (target.IsInfExitBlock || target.SubLevel == null)
 			return false;
 		var flipped = false;
-		if (target.FlipHAtMoveStart)
+		if (SeeFlip(target))
 		{
-			block.FlipHAtMoveStart = !block.FlipHAtMoveStart;
+			block.FlipHAtMoveStart = !SeeFlip(block);
 			dx = -dx;
 			flipped = true;
 		}
@@ -214,6 +215,7 @@ public static partial class MoveResolver
 	/// </summary>
 	public static void ComputeEntryPoint(Block block, Block target, int dx, int dy, out int x, out int y)
 	{
+		Noting?.ReadsRecordsOf(block);
 		var p = 0.5f;
 		var firstExit = true;
 		foreach (var r in MoveStack)
@@ -237,7 +239,7 @@ public static partial class MoveResolver
 			}
 			else if (r.moveType == MoveType.Enter)
 			{
-				if (!horizontal && r.toLevelBlock?.FlipHAtMoveStart == true)
+				if (!horizontal && r.toLevelBlock != null && SeeFlip(r.toLevelBlock))
 					p = 1f - p;
 				var c = horizontal ? r.toY : r.toX;
 				var n = horizontal ? r.toLevel!.Height : r.toLevel!.Width;
@@ -249,7 +251,7 @@ public static partial class MoveResolver
 				p = t < 0f ? 0f : Math.Min(t, 1f);
 			}
 		}
-		if (dx == 0 && target.FlipHAtMoveStart)
+		if (dx == 0 && SeeFlip(target))
 			p = 1f - p;
 		var sub = target.SubLevel!;
 		if (dx > 0)
@@ -291,6 +293,7 @@ public static partial class MoveResolver
 				zone = level.GetInfEnterBlock(k);
 				if (zone == null)
 				{
+					Noting?.Unsure = true;
 					Logger.Instance.Log(eat
 						? "Created new inf eat zone, but then GetInfExitBlock still returned null. This should not happen."
 						: "Created new inf enter zone, but then GetInfExitBlock still returned null. This should not happen.");

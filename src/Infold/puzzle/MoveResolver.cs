@@ -142,6 +142,7 @@ public static partial class MoveResolver
 		}
 		foreach (var level in World.levels)
 			level.MoveExitMarker = 0;
+		ForgetAttempts();
 	}
 
 	public static void PushRecord(MoveRecord record) => MoveStack.Add(record);
@@ -163,6 +164,7 @@ public static partial class MoveResolver
 		Trace("Pop");
 		if (MoveStack.Count == 0)
 		{
+			Noting?.Unsure = true;
 			Logger.Instance.Log("PopRecord called on an empty move stack");
 			return;
 		}
@@ -195,6 +197,7 @@ public static partial class MoveResolver
 	/// <summary>The blocks this block entered in the current chain, newest first; null when none.</summary>
 	public static void CollectEnteredBlocks(Block block)
 	{
+		Noting?.ReadsRecordsOf(block);
 		List<Block>? entered = null;
 		for (var i = MoveStack.Count - 1; i >= 0; i--)
 		{
@@ -223,6 +226,7 @@ public static partial class MoveResolver
 
 	static bool HasEarlierRecordOfOtherBlock(Block block)
 	{
+		Noting?.ReadsOtherThan(block);
 		for (var i = 0; i < MoveStack.Count - 1; i++)
 			if (MoveStack[i].block != block)
 				return true;
@@ -231,6 +235,7 @@ public static partial class MoveResolver
 
 	static int FirstRecordIndex(Block block)
 	{
+		Noting?.ReadsFirstRecordOf(block);
 		for (var i = 0; i < MoveStack.Count; i++)
 			if (MoveStack[i].block == block)
 				return i;

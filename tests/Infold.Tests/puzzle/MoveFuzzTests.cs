@@ -41,20 +41,10 @@ public sealed class MoveFuzzTests
 		for (var seed = 0; seed < 400; seed++)
 		{
 			var rnd = new Random(seed);
-			var (header, rooms) = RandomLevel(rnd);
-			TestWorld.Reset();
-			TestWorld.LoadCatalog();
-			try
-			{
-				Picture.Build(header, rooms).Load();
-			}
-			catch (LevelFormatException)
-			{
-				// The player's room is shown nowhere the root leads to.
+			if (LoadRandomLevel(rnd) is not { } level)
 				continue;
-			}
 			played++;
-			PlayAndUndoAll(rnd, 40, $"seed {seed}: {header.Replace('\n', '|')} | {string.Join(" / ", rooms)}");
+			PlayAndUndoAll(rnd, 40, $"seed {seed}: {level.Header.Replace('\n', '|')} | {string.Join(" / ", level.Rooms)}");
 		}
 		Assert.True(played > 300, played + " levels played");
 	}
@@ -91,6 +81,23 @@ public sealed class MoveFuzzTests
 		{
 			throw new InvalidOperationException(what + ", keys " + keys, e);
 		}
+	}
+
+	/// <summary>Loads a fresh world with a random small level; null for one whose player's room is shown nowhere the root leads to.</summary>
+	internal static (string Header, string[] Rooms)? LoadRandomLevel(Random rnd)
+	{
+		var (header, rooms) = RandomLevel(rnd);
+		TestWorld.Reset();
+		TestWorld.LoadCatalog();
+		try
+		{
+			Picture.Build(header, rooms).Load();
+		}
+		catch (LevelFormatException)
+		{
+			return null;
+		}
+		return (header, rooms);
 	}
 
 	/// <summary>
