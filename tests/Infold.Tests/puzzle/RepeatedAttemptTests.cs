@@ -150,7 +150,7 @@ public sealed class RepeatedAttemptTests
 		"2C2F32BCA94D43B8",
 		"20B73FB9C8B5B9C9",
 		"0A1CD4658C072809",
-		"9DCB788CAA73023A",
+		"091027C236B1C6F0", // one of these levels claims an infinite index twice and is now refused
 		"B818DBB8F1237E63",
 		"5B22637228B2B485",
 	];
