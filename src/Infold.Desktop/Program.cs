@@ -58,13 +58,14 @@ public static class Program
 		// Opened before the window, so a data folder that cannot be made fails early and plainly.
 		var store = new JsonFileKeyValueStore(Storage.PathFor("store.json"));
 
-		if (DisplayCheck.Problem() is string problem)
-			throw new InvalidOperationException(problem);
-		Raylib.SetTraceLogLevel(options.Log ? TraceLogLevel.Warning : TraceLogLevel.None);
+		// No probe of the display beforehand: a connection opened and closed just to ask makes a
+		// virtual screen reset itself, and the window's own connection then fails under it. The
+		// window's own start says whether it can open (see RaylibLog).
+		RaylibLog.Install(echoMessages: options.Log);
 		Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
 		Raylib.InitWindow(options.Width ?? DefaultWidth, options.Height ?? DefaultHeight, "Infold");
 		if (!Raylib.IsWindowReady())
-			throw new InvalidOperationException("cannot open a window (OpenGL 3.3 is needed)");
+			throw new InvalidOperationException(RaylibLog.WhyNoWindow(null));
 		RaylibGraphics? graphics = null;
 		RaylibAudio? audio = null;
 		try
