@@ -8,6 +8,7 @@ public sealed class ScriptedInput : IInputDevice
 {
 	readonly InputScript script;
 	readonly HashSet<Key> down = new();
+	readonly HashSet<Key> now = new();
 	readonly HashSet<Key> manualOnce = new();
 	readonly HashSet<Key> manualHeld = new();
 	readonly List<Key> pressed = new();
@@ -50,14 +51,13 @@ public sealed class ScriptedInput : IInputDevice
 	public void Poll()
 	{
 		Frame++;
-		var now = new HashSet<Key>(script.KeysDownAt(Frame));
+		now.Clear();
+		script.AddKeysDownAt(Frame, now);
 		now.UnionWith(manualOnce);
 		now.UnionWith(manualHeld);
 		manualOnce.Clear();
 		pressed.Clear();
-		foreach (var key in script.KeysInOrderAt(Frame).Concat(now))
-			if (!down.Contains(key) && now.Contains(key) && !pressed.Contains(key))
-				pressed.Add(key);
+		script.AddPressesAt(Frame, now, down, pressed);
 		down.Clear();
 		down.UnionWith(now);
 
