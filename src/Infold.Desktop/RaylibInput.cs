@@ -51,8 +51,10 @@ public sealed class RaylibInput : IInputDevice
 				pressed.Add(key);
 		}
 		script.AddPressesAt(Frame, now, down, pressed);
+		// A loop, not UnionWith: that takes any sequence and so boxes the set's enumerator, every frame.
 		down.Clear();
-		down.UnionWith(now);
+		foreach (var key in now)
+			down.Add(key);
 
 		bool isDown;
 		if (script.PointerKnownAt(Frame))

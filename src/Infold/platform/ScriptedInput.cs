@@ -53,13 +53,17 @@ public sealed class ScriptedInput : IInputDevice
 		Frame++;
 		now.Clear();
 		script.AddKeysDownAt(Frame, now);
-		now.UnionWith(manualOnce);
-		now.UnionWith(manualHeld);
+		// Loops, not UnionWith: that takes any sequence and so boxes the set's enumerator, every frame.
+		foreach (var key in manualOnce)
+			now.Add(key);
+		foreach (var key in manualHeld)
+			now.Add(key);
 		manualOnce.Clear();
 		pressed.Clear();
 		script.AddPressesAt(Frame, now, down, pressed);
 		down.Clear();
-		down.UnionWith(now);
+		foreach (var key in now)
+			down.Add(key);
 
 		var (isDown, x, y) = script.PointerAt(Frame);
 		if (manualPointer is bool m)

@@ -22,6 +22,14 @@ public sealed class WindowTests : IClassFixture<VirtualScreen>, IDisposable
 
 	public void Dispose() => Directory.Delete(folder, recursive: true);
 
+	/// <summary>Writes an input script into the test's folder and gives its path.</summary>
+	string Script(string name, string text)
+	{
+		var path = Path.Combine(folder, name);
+		File.WriteAllText(path, text);
+		return path;
+	}
+
 	/// <summary>Where the test scene puts its squares and text rows on a screen of this size.</summary>
 	sealed record SceneLayout(int Width, int Height)
 	{
@@ -144,8 +152,7 @@ public sealed class WindowTests : IClassFixture<VirtualScreen>, IDisposable
 	public void A_scripted_quit_ends_the_run_and_the_bench_counts_its_frames()
 	{
 		var display = screen.Require();
-		var script = Path.Combine(folder, "quit.txt");
-		File.WriteAllText(script, "3 tap 100 100\n5 key Escape   # a game key, not a way out\n10 quit\n");
+		var script = Script("quit.txt", "3 tap 100 100\n5 key Escape   # a game key, not a way out\n10 quit\n");
 		var shot = Path.Combine(folder, "end.png");
 
 		var run = DesktopProcess.Run(folder, display, "--frames", "600", "--input", script, "--bench", "--screenshot", shot, "--data-dir", folder);
@@ -162,8 +169,7 @@ public sealed class WindowTests : IClassFixture<VirtualScreen>, IDisposable
 		var display = screen.Require();
 		// Moves that are still sliding when the run ends, and a swipe: any frame that stepped by
 		// the wall clock instead of a fixed sixtieth would leave them somewhere else.
-		var script = Path.Combine(folder, "moves.txt");
-		File.WriteAllText(script, "30 key Right\n48 key Right\n60 drag 270 600 270 300 6\n80 key Left\n95 key Up\n");
+		var script = Script("moves.txt", "30 key Right\n48 key Right\n60 drag 270 600 270 300 6\n80 key Left\n95 key Up\n");
 		var shots = new[] { "first.png", "second.png" }.Select(name => Path.Combine(folder, name)).ToArray();
 
 		foreach (var shot in shots)
@@ -182,8 +188,7 @@ public sealed class WindowTests : IClassFixture<VirtualScreen>, IDisposable
 		var display = screen.Require();
 		// The title takes Enter once its fade is over, 1.5 s after the first two frames: frame 95
 		// at sixty a second. The bench runs frames back to back, far faster than that in wall time.
-		var script = Path.Combine(folder, "enter.txt");
-		File.WriteAllText(script, "95 key Enter\n");
+		var script = Script("enter.txt", "95 key Enter\n");
 		var shot = Path.Combine(folder, "started.png");
 
 		var run = DesktopProcess.Run(folder, display, "--bench", "--input", script, "--frames", "420", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"));
