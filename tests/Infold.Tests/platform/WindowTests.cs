@@ -167,14 +167,15 @@ public sealed class WindowTests : IClassFixture<VirtualScreen>, IDisposable
 	public void The_same_script_gives_the_same_picture_every_time()
 	{
 		var display = screen.Require();
-		// Moves that are still sliding when the run ends, and a swipe: any frame that stepped by
-		// the wall clock instead of a fixed sixtieth would leave them somewhere else.
+		// Moves that are still sliding when the run ends, and a swipe. Under the bench the frames
+		// come as fast as they can, each taking its own time: any frame that stepped by the wall
+		// clock instead of a fixed sixtieth would leave the blocks somewhere else.
 		var script = Script("moves.txt", "30 key Right\n48 key Right\n60 drag 270 600 270 300 6\n80 key Left\n95 key Up\n");
 		var shots = new[] { "first.png", "second.png" }.Select(name => Path.Combine(folder, name)).ToArray();
 
 		foreach (var shot in shots)
 		{
-			var run = DesktopProcess.Run(folder, display, "--level", "clone", "--input", script, "--frames", "100",
+			var run = DesktopProcess.Run(folder, display, "--bench", "--level", "clone", "--input", script, "--frames", "100",
 				"--screenshot", shot, "--data-dir", Path.Combine(folder, Path.GetFileNameWithoutExtension(shot)));
 			Assert.True(run.ExitCode == 0, run.ToString());
 		}
