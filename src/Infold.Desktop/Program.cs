@@ -99,14 +99,16 @@ public static class Program
 			var times = new FrameTimes();
 			var clock = new Stopwatch();
 			var frame = 0;
-			// Reading a frame back costs as much as drawing it, so only the last one is read.
+			// Reading a frame back from a software renderer is slow, so only the last one is read.
 			if (options.ScreenshotPath != null)
 				graphics.KeepFrameWhen = () => frame + 1 == options.Frames || game.QuitRequested || input.QuitRequested;
 			for (; options.Frames is not int limit || frame < limit; frame++)
 			{
 				clock.Restart();
 				HostLoop.RunFrame(game, graphics, fixedDelta ?? Raylib.GetFrameTime());
-				times.Add(clock.Elapsed.TotalMilliseconds);
+				// Kept only for the report, so a long session does not grow a list for nothing.
+				if (options.Bench)
+					times.Add(clock.Elapsed.TotalMilliseconds);
 				if (game.QuitRequested || input.QuitRequested)
 					break;
 			}

@@ -65,8 +65,8 @@ public sealed unsafe class RaylibGraphics : IGraphics, IFrameTarget, IDisposable
 
 	/// <summary>
 	/// Asked as each frame ends: whether to keep a copy of it, so a screenshot after the loop
-	/// shows it. The host says yes for its last frame only; a read-back per frame would cost as
-	/// much as the drawing.
+	/// shows it. The host says yes for its last frame only: reading every frame back from a
+	/// software renderer would slow every frame.
 	/// </summary>
 	public Func<bool>? KeepFrameWhen { get; set; }
 
