@@ -46,6 +46,9 @@ public static class Program
 		}
 	}
 
+	/// <summary>The seed of every scripted or counted run, so two such runs draw the same pictures.</summary>
+	const int ScriptedSeed = 1;
+
 	/// <summary>The game the window runs: the world, starting in the hub or the level asked for.</summary>
 	static IGame CreateGame(HostOptions o) => o.TestScene ? new TestScene() : new WorldGame(o.Level);
 
@@ -58,13 +61,14 @@ public static class Program
 		// Opened before the window, so a data folder that cannot be made fails early and plainly.
 		var store = new JsonFileKeyValueStore(Storage.PathFor("store.json"));
 
-		if (DisplayCheck.Problem() is string problem)
-			throw new InvalidOperationException(problem);
-		Raylib.SetTraceLogLevel(options.Log ? TraceLogLevel.Warning : TraceLogLevel.None);
+		// No probe of the display beforehand: a connection opened and closed just to ask makes a
+		// virtual screen reset itself, and the window's own connection then fails under it. The
+		// window's own start says whether it can open (see RaylibLog).
+		RaylibLog.Install(echoMessages: options.Log);
 		Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
 		Raylib.InitWindow(options.Width ?? DefaultWidth, options.Height ?? DefaultHeight, "Infold");
 		if (!Raylib.IsWindowReady())
-			throw new InvalidOperationException("cannot open a window (OpenGL 3.3 is needed)");
+			throw new InvalidOperationException(RaylibLog.WhyNoWindow(null));
 		RaylibGraphics? graphics = null;
 		RaylibAudio? audio = null;
 		try
@@ -73,7 +77,7 @@ public static class Program
 			Raylib.SetExitKey(KeyboardKey.Null);
 			// A benchmark runs its frames back to back, so each frame's time is its own cost.
 			Raylib.SetTargetFPS(options.Bench ? 0 : FramesPerSecond);
-			graphics = new RaylibGraphics { KeepLastFrame = options.ScreenshotPath != null };
+			graphics = new RaylibGraphics();
 			var input = new RaylibInput(options.Input);
 			audio = RaylibAudio.TryOpen(quiet: !options.Log);
 			Devices.Graphics = graphics;
@@ -83,15 +87,28 @@ public static class Program
 			if (audio is null)
 				Logger.Instance.Log("no audio output; playing silent");
 
+			// A scripted or counted run plays the same on a busy machine as on an idle one: every
+			// frame is 1/60 s of game time whatever the wall clock says, and chance starts from the
+			// same seed.
+			var fixedDelta = options.FixedDelta;
+			if (fixedDelta != null)
+				Devices.Random = new Random(ScriptedSeed);
+
 			var game = CreateGame(options);
 			game.Start();
 			var times = new FrameTimes();
 			var clock = new Stopwatch();
-			for (var frame = 0; options.Frames is not int limit || frame < limit; frame++)
+			var frame = 0;
+			// Reading a frame back from a software renderer is slow, so only the last one is read.
+			if (options.ScreenshotPath != null)
+				graphics.KeepFrameWhen = () => frame + 1 == options.Frames || game.QuitRequested || input.QuitRequested;
+			for (; options.Frames is not int limit || frame < limit; frame++)
 			{
 				clock.Restart();
-				HostLoop.RunFrame(game, graphics, Raylib.GetFrameTime());
-				times.Add(clock.Elapsed.TotalMilliseconds);
+				HostLoop.RunFrame(game, graphics, fixedDelta ?? Raylib.GetFrameTime());
+				// Kept only for the report, so a long session does not grow a list for nothing.
+				if (options.Bench)
+					times.Add(clock.Elapsed.TotalMilliseconds);
 				if (game.QuitRequested || input.QuitRequested)
 					break;
 			}

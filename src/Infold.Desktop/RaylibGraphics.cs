@@ -63,8 +63,12 @@ public sealed unsafe class RaylibGraphics : IGraphics, IFrameTarget, IDisposable
 		ReadScreenSize();
 	}
 
-	/// <summary>Keeps a copy of every frame, so a screenshot after the loop shows the frame last drawn.</summary>
-	public bool KeepLastFrame { get; set; }
+	/// <summary>
+	/// Asked as each frame ends: whether to keep a copy of it, so a screenshot after the loop
+	/// shows it. The host says yes for its last frame only: reading every frame back from a
+	/// software renderer would slow every frame.
+	/// </summary>
+	public Func<bool>? KeepFrameWhen { get; set; }
 
 	public int ScreenWidth { get; private set; }
 	public int ScreenHeight { get; private set; }
@@ -88,7 +92,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IFrameTarget, IDisposable
 	{
 		ShaderOff();
 		ClearClip();
-		if (pendingScreenshot != null || KeepLastFrame)
+		if (pendingScreenshot != null || KeepFrameWhen?.Invoke() == true)
 		{
 			// Read the frame back before the buffers swap; afterwards the back buffer is undefined.
 			Rlgl.DrawRenderBatchActive();
@@ -193,7 +197,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IFrameTarget, IDisposable
 
 	/// <summary>
 	/// During a frame, the frame is written when it ends; between frames, the frame last drawn
-	/// (kept when <see cref="KeepLastFrame"/> is on).
+	/// (kept when <see cref="KeepFrameWhen"/> said so).
 	/// </summary>
 	public void SaveScreenshot(string path)
 	{

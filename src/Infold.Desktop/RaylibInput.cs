@@ -39,7 +39,7 @@ public sealed class RaylibInput : IInputDevice
 		foreach (var key in KeyMap.All)
 			if (Raylib.IsKeyDown(KeyMap.Raylib(key)))
 				now.Add(key);
-		now.UnionWith(script.KeysDownAt(Frame));
+		script.AddKeysDownAt(Frame, now);
 
 		// Raylib queues the keys pressed since the last frame in the order they went down; a key
 		// tapped and let go between two frames is only there, so it counts as pressed too.
@@ -50,11 +50,11 @@ public sealed class RaylibInput : IInputDevice
 			if (key != Key.None && !down.Contains(key) && !pressed.Contains(key))
 				pressed.Add(key);
 		}
-		foreach (var key in script.KeysInOrderAt(Frame).Concat(now))
-			if (now.Contains(key) && !down.Contains(key) && !pressed.Contains(key))
-				pressed.Add(key);
+		script.AddPressesAt(Frame, now, down, pressed);
+		// A loop, not UnionWith: that takes any sequence and so boxes the set's enumerator, every frame.
 		down.Clear();
-		down.UnionWith(now);
+		foreach (var key in now)
+			down.Add(key);
 
 		bool isDown;
 		if (script.PointerKnownAt(Frame))

@@ -20,6 +20,13 @@ public sealed class HostOptions
 	public bool Log { get; private set; }
 	public bool Help { get; private set; }
 
+	/// <summary>
+	/// The game time of every frame when the run is scripted or counted (--input or --frames), so
+	/// the same script gives the same pictures however busy the machine is; null when the run
+	/// follows the wall clock.
+	/// </summary>
+	public float? FixedDelta => InputPath != null || Frames != null ? HeadlessHost.DefaultDelta : null;
+
 	/// <summary>Show the picture that proves the window, shader and fonts, instead of the game.</summary>
 	public bool TestScene { get; private set; }
 

@@ -24,7 +24,19 @@ public sealed class InputScript
 
 	readonly Entry[] entries;
 
-	InputScript(Entry[] entries) => this.entries = entries;
+	// The same entries split by kind, so the per-frame questions below walk plain arrays and
+	// allocate nothing: the host asks them every frame.
+	readonly KeyEntry[] keys;
+	readonly DragEntry[] drags;
+	readonly QuitEntry[] quits;
+
+	InputScript(Entry[] entries)
+	{
+		this.entries = entries;
+		keys = entries.OfType<KeyEntry>().ToArray();
+		drags = entries.OfType<DragEntry>().ToArray();
+		quits = entries.OfType<QuitEntry>().ToArray();
+	}
 
 	/// <summary>The last frame the script touches; a host may stop after it.</summary>
 	public int LastFrame => entries.Length == 0 ? -1 : entries.Max(e => e switch
@@ -120,17 +132,56 @@ public sealed class InputScript
 
 	static FormatException Fail(int line, string why) => new("line " + line + ": " + why);
 
-	public IEnumerable<Key> KeysDownAt(int frame) =>
-		entries.OfType<KeyEntry>().Where(k => frame >= k.Frame && frame < k.Frame + k.Frames).Select(k => k.Key);
+	/// <summary>The keys the script holds down on this frame.</summary>
+	public IReadOnlyList<Key> KeysDownAt(int frame)
+	{
+		var list = new List<Key>();
+		AddKeysDownAt(frame, list);
+		return list;
+	}
+
+	/// <summary>Adds the keys the script holds down on this frame, without allocating.</summary>
+	public void AddKeysDownAt(int frame, ICollection<Key> into)
+	{
+		foreach (var k in keys)
+			if (frame >= k.Frame && frame < k.Frame + k.Frames)
+				into.Add(k.Key);
+	}
 
 	/// <summary>Keys whose press starts on this frame, in script order.</summary>
-	public IEnumerable<Key> KeysInOrderAt(int frame) =>
-		entries.OfType<KeyEntry>().Where(k => k.Frame == frame).Select(k => k.Key);
+	public IReadOnlyList<Key> KeysInOrderAt(int frame)
+	{
+		var list = new List<Key>();
+		foreach (var k in keys)
+			if (k.Frame == frame)
+				list.Add(k.Key);
+		return list;
+	}
+
+	/// <summary>
+	/// Appends this frame's new presses to <paramref name="pressed"/>: the keys down now that were
+	/// not down last frame, first those the script starts on this frame in script order, then
+	/// the rest. A key already in the list stays where it is.
+	/// </summary>
+	public void AddPressesAt(int frame, HashSet<Key> now, HashSet<Key> wasDown, List<Key> pressed)
+	{
+		foreach (var k in keys)
+			if (k.Frame == frame)
+				AddPress(k.Key, now, wasDown, pressed);
+		foreach (var key in now)
+			AddPress(key, now, wasDown, pressed);
+	}
+
+	static void AddPress(Key key, HashSet<Key> now, HashSet<Key> wasDown, List<Key> pressed)
+	{
+		if (now.Contains(key) && !wasDown.Contains(key) && !pressed.Contains(key))
+			pressed.Add(key);
+	}
 
 	/// <summary>Whether the finger is down on this frame, and where it is.</summary>
 	public (bool Down, float X, float Y) PointerAt(int frame)
 	{
-		foreach (var d in entries.OfType<DragEntry>())
+		foreach (var d in drags)
 		{
 			if (frame < d.Frame || frame > d.Frame + d.Frames)
 				continue;
@@ -144,8 +195,19 @@ public sealed class InputScript
 		return (false, 0f, 0f);
 	}
 
-	public bool PointerKnownAt(int frame) =>
-		entries.OfType<DragEntry>().Any(d => frame >= d.Frame && frame <= d.Frame + d.Frames);
+	public bool PointerKnownAt(int frame)
+	{
+		foreach (var d in drags)
+			if (frame >= d.Frame && frame <= d.Frame + d.Frames)
+				return true;
+		return false;
+	}
 
-	public bool QuitAt(int frame) => entries.OfType<QuitEntry>().Any(q => q.Frame == frame);
+	public bool QuitAt(int frame)
+	{
+		foreach (var q in quits)
+			if (q.Frame == frame)
+				return true;
+		return false;
+	}
 }

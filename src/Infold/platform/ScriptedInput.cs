@@ -8,6 +8,7 @@ public sealed class ScriptedInput : IInputDevice
 {
 	readonly InputScript script;
 	readonly HashSet<Key> down = new();
+	readonly HashSet<Key> now = new();
 	readonly HashSet<Key> manualOnce = new();
 	readonly HashSet<Key> manualHeld = new();
 	readonly List<Key> pressed = new();
@@ -50,16 +51,19 @@ public sealed class ScriptedInput : IInputDevice
 	public void Poll()
 	{
 		Frame++;
-		var now = new HashSet<Key>(script.KeysDownAt(Frame));
-		now.UnionWith(manualOnce);
-		now.UnionWith(manualHeld);
+		now.Clear();
+		script.AddKeysDownAt(Frame, now);
+		// Loops, not UnionWith: that takes any sequence and so boxes the set's enumerator, every frame.
+		foreach (var key in manualOnce)
+			now.Add(key);
+		foreach (var key in manualHeld)
+			now.Add(key);
 		manualOnce.Clear();
 		pressed.Clear();
-		foreach (var key in script.KeysInOrderAt(Frame).Concat(now))
-			if (!down.Contains(key) && now.Contains(key) && !pressed.Contains(key))
-				pressed.Add(key);
+		script.AddPressesAt(Frame, now, down, pressed);
 		down.Clear();
-		down.UnionWith(now);
+		foreach (var key in now)
+			down.Add(key);
 
 		var (isDown, x, y) = script.PointerAt(Frame);
 		if (manualPointer is bool m)

@@ -33,15 +33,26 @@ public static partial class Draw
 	/// </summary>
 	const double EdgeSnap = 1e-3;
 
+	/// <summary>
+	/// How far from the screen a rectangle's edge is kept. Deep inside a level that holds itself
+	/// the outer rooms are millions of pixels wide; holding their edges within half a billion
+	/// keeps every width and sum below the int limit, and moves the cut of the texture by far less
+	/// than a texel, since such a room shows one texel or less across the whole screen.
+	/// </summary>
+	const double EdgeLimit = 1 << 29;
+
 	public static void SetDrawRect(double x, double y, double w, double h)
 	{
-		var x0 = (int)(x + EdgeSnap);
-		var y0 = (int)(y + EdgeSnap);
+		var x0 = Edge(x);
+		var y0 = Edge(y);
 		targetX = x0;
 		targetY = y0;
-		targetW = (int)(x + w + EdgeSnap) - x0;
-		targetH = (int)(y + h + EdgeSnap) - y0;
+		targetW = Edge(x + w) - x0;
+		targetH = Edge(y + h) - y0;
 	}
+
+	/// <summary>A whole-pixel edge: rounded down, also left of and above the screen, like the clip's.</summary>
+	static int Edge(double v) => (int)Math.Floor(Math.Clamp(v + EdgeSnap, -EdgeLimit, EdgeLimit));
 
 	public static bool TargetRectOnScreen() =>
 		targetX < screenWidth && targetX + targetW > 0 && targetY < screenHeight && targetY + targetH > 0;
@@ -50,30 +61,45 @@ public static partial class Draw
 	public static bool IsOnScreen(double x, double y, double w, double h) =>
 		x + w / 2 > 0 && x - w / 2 < screenWidth && y - h / 2 < screenHeight && y + h / 2 > 0;
 
-	/// <summary>Draws the texture into the target rectangle, cut to the clip when one is set.</summary>
+	/// <summary>
+	/// Draws the texture into the target rectangle, cut to the screen and to the clip when one is
+	/// set. The device never receives a quad larger than the screen: the rooms around a deep zoom
+	/// are far larger than that, and a software rasteriser handed quads of that size can fail.
+	/// </summary>
 	public static void DrawTexturedRect(TextureHandle texture, Rgba color, Material material = Material.Tint2x)
 	{
-		if (!TargetRectOnScreen())
+		if (targetW <= 0 || targetH <= 0 || !TargetRectOnScreen())
 			return;
 		texturedDraws++;
-		int xMin = targetX, yMin = targetY, xMax = targetX + targetW, yMax = targetY + targetH;
-		if (!clipOn)
+		int left = 0, top = 0, right = screenWidth, bottom = screenHeight;
+		if (clipOn)
 		{
-			Emit(texture, new RectInt(xMin, yMin, targetW, targetH), sourceRect, color, material);
-			return;
+			left = Math.Max(left, clipXMin);
+			top = Math.Max(top, clipYMin);
+			right = Math.Min(right, clipXMax);
+			bottom = Math.Min(bottom, clipYMax);
 		}
-		if (clipYMin > clipYMax || clipXMin > clipXMax || yMax <= clipYMin || xMax <= clipXMin || clipXMax <= xMin || clipYMax <= yMin)
+		int xMin = targetX, yMin = targetY, xMax = targetX + targetW, yMax = targetY + targetH;
+		int cxMin = Math.Max(xMin, left), cyMin = Math.Max(yMin, top);
+		int cxMax = Math.Min(xMax, right), cyMax = Math.Min(yMax, bottom);
+		if (cxMin >= cxMax || cyMin >= cyMax)
 			return;
-		int cxMin = Math.Max(xMin, clipXMin), cyMin = Math.Max(yMin, clipYMin);
-		int cxMax = Math.Min(xMax, clipXMax), cyMax = Math.Min(yMax, clipYMax);
-		if (targetW <= 0 || targetH <= 0)
-			return;
-		// The source is measured from the texture's bottom, the screen from its top.
-		var sx = (float)(cxMin - xMin) / targetW;
-		var sy = 1f - (float)(cyMax - yMin) / targetH;
-		var sw = (float)(cxMax - xMin) / targetW - sx;
-		var sh = 1f - (float)(cyMin - yMin) / targetH - sy;
-		Emit(texture, new RectInt(cxMin, cyMin, cxMax - cxMin, cyMax - cyMin), new RectF(sx, sy, sw, sh), color, material);
+		var source = sourceRect;
+		if (cxMin != xMin || cyMin != yMin || cxMax != xMax || cyMax != yMax)
+		{
+			// Cut the source by the same fractions. It is measured from the texture's bottom, the
+			// screen from its top, so the cut's bottom edge sets the source's low v.
+			var u0 = (double)(cxMin - xMin) / targetW;
+			var u1 = (double)(cxMax - xMin) / targetW;
+			var v0 = (double)(yMax - cyMax) / targetH;
+			var v1 = (double)(yMax - cyMin) / targetH;
+			source = new RectF(
+				(float)(sourceRect.X + sourceRect.Width * u0),
+				(float)(sourceRect.Y + sourceRect.Height * v0),
+				(float)(sourceRect.Width * (u1 - u0)),
+				(float)(sourceRect.Height * (v1 - v0)));
+		}
+		Emit(texture, new RectInt(cxMin, cyMin, cxMax - cxMin, cyMax - cyMin), source, color, material);
 	}
 
 	/// <summary>Fills a centre-and-size rectangle: the common shape of a textured draw.</summary>

@@ -63,6 +63,15 @@ public sealed class HostOptionsTests : IDisposable
 	[InlineData("-h")]
 	public void Help_is_asked_for(string arg) => Assert.True(Parse(arg).Help);
 
+	[Theory]
+	[InlineData(new string[0], false)]
+	[InlineData(new[] { "--bench", "--level", "hub" }, false)]
+	[InlineData(new[] { "--frames", "60" }, true)]
+	[InlineData(new[] { "--input", "run.txt" }, true)]
+	[InlineData(new[] { "--input", "run.txt", "--bench" }, true)]
+	public void Scripted_and_counted_runs_step_a_fixed_sixtieth_of_a_second(string[] args, bool isFixed) =>
+		Assert.Equal(isFixed ? 1f / 60f : null, Parse(args).FixedDelta);
+
 	[Fact]
 	public void Size_takes_either_x() => Assert.Equal((1024, 768), (Parse("--size", "1024X768").Width, Parse("--size", "1024X768").Height));
 

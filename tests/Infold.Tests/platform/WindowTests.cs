@@ -22,6 +22,14 @@ public sealed class WindowTests : IClassFixture<VirtualScreen>, IDisposable
 
 	public void Dispose() => Directory.Delete(folder, recursive: true);
 
+	/// <summary>Writes an input script into the test's folder and gives its path.</summary>
+	string Script(string name, string text)
+	{
+		var path = Path.Combine(folder, name);
+		File.WriteAllText(path, text);
+		return path;
+	}
+
 	/// <summary>Where the test scene puts its squares and text rows on a screen of this size.</summary>
 	sealed record SceneLayout(int Width, int Height)
 	{
@@ -87,13 +95,8 @@ public sealed class WindowTests : IClassFixture<VirtualScreen>, IDisposable
 		var run = DesktopProcess.Run(folder, display, args.ToArray());
 
 		Assert.True(run.ExitCode == 0, run.ToString());
-		var png = PngReader.Load(shot);
 		// Past the start-up fade, the player is drawn in its pink.
-		var pink = 0;
-		for (var y = 0; y < png.Height; y++)
-			for (var x = 0; x < png.Width; x++)
-				if (png.Pixel(x, y) is var p && p.R > 120 && p.R > p.G + 60 && p.B > p.G + 20)
-					pink++;
+		var pink = PlayerPixels(PngReader.Load(shot));
 		// The hub starts zoomed far out for its title, so there the player is small.
 		Assert.True(pink > (level == null ? 10 : 400), "no player on screen: " + pink + " pink pixels");
 	}
@@ -149,8 +152,7 @@ public sealed class WindowTests : IClassFixture<VirtualScreen>, IDisposable
 	public void A_scripted_quit_ends_the_run_and_the_bench_counts_its_frames()
 	{
 		var display = screen.Require();
-		var script = Path.Combine(folder, "quit.txt");
-		File.WriteAllText(script, "3 tap 100 100\n5 key Escape   # a game key, not a way out\n10 quit\n");
+		var script = Script("quit.txt", "3 tap 100 100\n5 key Escape   # a game key, not a way out\n10 quit\n");
 		var shot = Path.Combine(folder, "end.png");
 
 		var run = DesktopProcess.Run(folder, display, "--frames", "600", "--input", script, "--bench", "--screenshot", shot, "--data-dir", folder);
@@ -161,6 +163,67 @@ public sealed class WindowTests : IClassFixture<VirtualScreen>, IDisposable
 		Assert.Equal((540, 960), (PngReader.Load(shot).Width, PngReader.Load(shot).Height));
 	}
 
+	[SkippableFact]
+	public void The_same_script_gives_the_same_picture_every_time()
+	{
+		var display = screen.Require();
+		// Moves that are still sliding when the run ends, and a swipe. Under the bench the frames
+		// come as fast as they can, each taking its own time: any frame that stepped by the wall
+		// clock instead of a fixed sixtieth would leave the blocks somewhere else.
+		var script = Script("moves.txt", "30 key Right\n48 key Right\n60 drag 270 600 270 300 6\n80 key Left\n95 key Up\n");
+		var shots = new[] { "first.png", "second.png" }.Select(name => Path.Combine(folder, name)).ToArray();
+
+		foreach (var shot in shots)
+		{
+			var run = DesktopProcess.Run(folder, display, "--bench", "--level", "clone", "--input", script, "--frames", "100",
+				"--screenshot", shot, "--data-dir", Path.Combine(folder, Path.GetFileNameWithoutExtension(shot)));
+			Assert.True(run.ExitCode == 0, run.ToString());
+		}
+
+		Assert.True(File.ReadAllBytes(shots[0]).AsSpan().SequenceEqual(File.ReadAllBytes(shots[1])), "the two runs drew different pictures");
+	}
+
+	[SkippableFact]
+	public void A_scripted_enter_starts_the_game_under_the_bench()
+	{
+		var display = screen.Require();
+		// The title takes Enter once its fade is over, 1.5 s after the first two frames: frame 95
+		// at sixty a second. The bench runs frames back to back, far faster than that in wall time.
+		var script = Script("enter.txt", "95 key Enter\n");
+		var shot = Path.Combine(folder, "started.png");
+
+		var run = DesktopProcess.Run(folder, display, "--bench", "--input", script, "--frames", "420", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"));
+
+		Assert.True(run.ExitCode == 0, run.ToString());
+		Assert.StartsWith("bench: 420 frames", run.Stdout);
+		// Zoomed in from the title onto the hub, the player is large.
+		var pink = PlayerPixels(PngReader.Load(shot));
+		Assert.True(pink > 1000, "still at the title: " + pink + " pink pixels");
+	}
+
+	/// <summary>A display number that no X server holds on this machine.</summary>
+	static string AbsentDisplay()
+	{
+		for (var n = 97; n > 50; n--)
+			if (!File.Exists("/tmp/.X11-unix/X" + n) && !File.Exists("/tmp/.X" + n + "-lock"))
+				return ":" + n;
+		throw new InvalidOperationException("every display from :51 to :97 is taken");
+	}
+
+	[Theory]
+	[InlineData(null, "infold: no display to open a window on")]
+	[InlineData("absent", "infold: cannot open a window on the display \":")]
+	public void Without_a_display_the_window_fails_in_one_line_and_exit_1(string? display, string message)
+	{
+		var run = DesktopProcess.Run(folder, display is null ? null : AbsentDisplay(), "--frames", "1", "--data-dir", Path.Combine(folder, "data"));
+
+		// Not a crash (139): the window system's own failure, reported plainly.
+		Assert.True(run.ExitCode == 1, run.ToString());
+		var line = Assert.Single(run.StderrLines);
+		Assert.StartsWith(message, line);
+		Assert.Equal("", run.Stdout);
+	}
+
 	public static TheoryData<int, string, string[]> Refusals => new()
 	{
 		{ 2, "infold: unknown option \"--frame\"", new[] { "--frame", "10" } },
@@ -168,8 +231,6 @@ public sealed class WindowTests : IClassFixture<VirtualScreen>, IDisposable
 		{ 2, "infold: bad --input file", new[] { "--input", "{folder}/bad.txt" } },
 		{ 2, "infold: cannot write --screenshot", new[] { "--frames", "1", "--screenshot", "{folder}/no-such-folder/shot.png" } },
 		{ 2, "infold: there is no level \"no_such_level\"", new[] { "--level", "no_such_level" } },
-		// Good options but nowhere to draw: a runtime failure, still one plain line.
-		{ 1, "infold: no display", new[] { "--frames", "1" } },
 	};
 
 	[Theory]
@@ -179,7 +240,7 @@ public sealed class WindowTests : IClassFixture<VirtualScreen>, IDisposable
 		File.WriteAllText(Path.Combine(folder, "bad.txt"), "0 key Right\n12 jump 3\n");
 		var expanded = args.Select(a => a.Replace("{folder}", folder)).ToArray();
 
-		// No DISPLAY: a run that tried to open a window could only fail with "no display".
+		// No DISPLAY: a run that tried to open a window would fail with exit 1, not 2.
 		var run = DesktopProcess.Run(folder, display: null, expanded);
 
 		Assert.True(run.ExitCode == exitCode, run.ToString());
@@ -196,6 +257,17 @@ public sealed class WindowTests : IClassFixture<VirtualScreen>, IDisposable
 		Assert.Equal(0, run.ExitCode);
 		Assert.Equal(HostOptions.Usage, run.Stdout.Trim());
 		Assert.Equal("", run.Stderr);
+	}
+
+	/// <summary>Pixels in the player's pink.</summary>
+	static int PlayerPixels(PngReader png)
+	{
+		var pink = 0;
+		for (var y = 0; y < png.Height; y++)
+			for (var x = 0; x < png.Width; x++)
+				if (png.Pixel(x, y) is var p && p.R > 120 && p.R > p.G + 60 && p.B > p.G + 20)
+					pink++;
+		return pink;
 	}
 
 	static void AssertColour(PngReader png, (int X, int Y) at, (int R, int G, int B) expected)
