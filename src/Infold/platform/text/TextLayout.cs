@@ -1,0 +1,95 @@
+namespace Infold.Platform.Text;
+
+/// <summary>
+/// Where each glyph of a text goes: lines broken at '\n' and, when the style wraps, at the
+/// rectangle's width; the block and each line placed in the rectangle by the anchor. Measuring
+/// uses the same lines, so a measured text is exactly as wide as it is drawn.
+/// </summary>
+public static partial class TextLayout
+{
+	/// <summary>
+	/// The text's size unwrapped: the widest line, and from the top of the first line to the
+	/// bottom of the last one's em.
+	/// </summary>
+	public static (float Width, float Height) Measure(IGlyphMetrics metrics, string text, TextStyle style)
+	{
+		var size = SizeOf(style);
+		var font = new LineFont(metrics, style.Font);
+		var lines = Lines(font, text, size, float.PositiveInfinity);
+		return (lines.Max(l => l.Width), BlockHeight(metrics, lines.Count, size));
+	}
+
+	/// <summary>Lays the text out in a rectangle of this width and height; positions are from its top left.</summary>
+	public static TextBlock Lay(IGlyphMetrics metrics, string text, TextStyle style, float width, float height)
+	{
+		var size = SizeOf(style);
+		var font = new LineFont(metrics, style.Font);
+		var lines = Lines(font, text, size, style.Wrap ? width : float.PositiveInfinity);
+		var block = new TextBlock
+		{
+			Size = size,
+			Ascent = metrics.Ascent(font.Primary, size),
+			Width = lines.Max(l => l.Width),
+			Height = BlockHeight(metrics, lines.Count, size),
+		};
+		var lineHeight = metrics.LineHeight(size);
+		var y = style.Anchor switch
+		{
+			TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => 0f,
+			TextAnchor.MiddleLeft or TextAnchor.MiddleCenter or TextAnchor.MiddleRight => (height - block.Height) / 2f,
+			_ => height - block.Height,
+		};
+		foreach (var (line, lineWidth) in lines)
+		{
+			var x = style.Anchor switch
+			{
+				TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => 0f,
+				TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter => (width - lineWidth) / 2f,
+				_ => width - lineWidth,
+			};
+			var first = block.Glyphs.Count;
+			var pen = 0f;
+			foreach (var rune in line.EnumerateRunes())
+			{
+				var (face, codepoint) = font.GlyphOf(rune.Value);
+				block.Glyphs.Add(new PlacedGlyph(face, codepoint, pen));
+				pen += metrics.Advance(face, codepoint, size);
+			}
+			block.Lines.Add(new TextLine(first, block.Glyphs.Count - first, x, y, lineWidth));
+			y += lineHeight;
+		}
+		return block;
+	}
+
+	/// <summary>Sizes below one pixel draw at one, as nothing smaller can be rasterised.</summary>
+	static int SizeOf(TextStyle style) => Math.Max(1, style.Size);
+
+	static float BlockHeight(IGlyphMetrics metrics, int lines, int size) => size + (lines - 1) * metrics.LineHeight(size);
+
+	/// <summary>A font's faces as a line sees them: which face draws a codepoint, and how wide a run is.</summary>
+	readonly struct LineFont(IGlyphMetrics metrics, string font)
+	{
+		public readonly int Primary = metrics.PrimaryFace(font);
+
+		/// <summary>
+		/// The face and codepoint that draw a codepoint: a control character, or one that no face
+		/// has, shows as the primary face's question mark rather than vanishing.
+		/// </summary>
+		public (int Face, int Codepoint) GlyphOf(int codepoint)
+		{
+			var face = codepoint < 32 ? -1 : metrics.FaceFor(font, codepoint);
+			return face < 0 ? (Primary, '?') : (face, codepoint);
+		}
+
+		public float Width(string run, int size)
+		{
+			var width = 0f;
+			foreach (var rune in run.EnumerateRunes())
+			{
+				var (face, codepoint) = GlyphOf(rune.Value);
+				width += metrics.Advance(face, codepoint, size);
+			}
+			return width;
+		}
+	}
+}
