@@ -13,18 +13,34 @@ public static partial class TextLayout
 	/// </summary>
 	public static (float Width, float Height) Measure(IGlyphMetrics metrics, string text, TextStyle style)
 	{
-		var size = SizeOf(style);
-		var font = new LineFont(metrics, style.Font);
-		var lines = Lines(font, text, size, float.PositiveInfinity);
-		return (lines.Max(l => l.Width), BlockHeight(metrics, lines.Count, size));
+		var block = Shape(metrics, text, style, float.PositiveInfinity);
+		return (block.Width, block.Height);
 	}
 
 	/// <summary>Lays the text out in a rectangle of this width and height; positions are from its top left.</summary>
 	public static TextBlock Lay(IGlyphMetrics metrics, string text, TextStyle style, float width, float height)
 	{
+		var shaped = Shape(metrics, text, style, style.Wrap ? width : float.PositiveInfinity);
+		var block = new TextBlock { Size = shaped.Size, Ascent = shaped.Ascent, Width = shaped.Width, Height = shaped.Height };
+		block.Glyphs.AddRange(shaped.Glyphs);
+		foreach (var line in shaped.Lines)
+		{
+			var (x, y) = LineOrigin(shaped, line, style.Anchor, width, height);
+			block.Lines.Add(line with { X = x, Y = y });
+		}
+		return block;
+	}
+
+	/// <summary>
+	/// The text broken into lines no wider than the width (when finite) with each glyph's pen
+	/// position, the lines stacked from the top left. Anchoring does not change where lines break,
+	/// so one shaping serves every rectangle of the same width.
+	/// </summary>
+	public static TextBlock Shape(IGlyphMetrics metrics, string text, TextStyle style, float maxWidth)
+	{
 		var size = SizeOf(style);
 		var font = new LineFont(metrics, style.Font);
-		var lines = Lines(font, text, size, style.Wrap ? width : float.PositiveInfinity);
+		var lines = Lines(font, text, size, maxWidth);
 		var block = new TextBlock
 		{
 			Size = size,
@@ -33,20 +49,9 @@ public static partial class TextLayout
 			Height = BlockHeight(metrics, lines.Count, size),
 		};
 		var lineHeight = metrics.LineHeight(size);
-		var y = style.Anchor switch
-		{
-			TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => 0f,
-			TextAnchor.MiddleLeft or TextAnchor.MiddleCenter or TextAnchor.MiddleRight => (height - block.Height) / 2f,
-			_ => height - block.Height,
-		};
+		var y = 0f;
 		foreach (var (line, lineWidth) in lines)
 		{
-			var x = style.Anchor switch
-			{
-				TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => 0f,
-				TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter => (width - lineWidth) / 2f,
-				_ => width - lineWidth,
-			};
 			var first = block.Glyphs.Count;
 			var pen = 0f;
 			foreach (var rune in line.EnumerateRunes())
@@ -55,10 +60,28 @@ public static partial class TextLayout
 				block.Glyphs.Add(new PlacedGlyph(face, codepoint, pen));
 				pen += metrics.Advance(face, codepoint, size);
 			}
-			block.Lines.Add(new TextLine(first, block.Glyphs.Count - first, x, y, lineWidth));
+			block.Lines.Add(new TextLine(first, block.Glyphs.Count - first, 0f, y, lineWidth));
 			y += lineHeight;
 		}
 		return block;
+	}
+
+	/// <summary>Where a line of a shaped block starts in a rectangle of this width and height, by the anchor.</summary>
+	public static (float X, float Y) LineOrigin(TextBlock shaped, TextLine line, TextAnchor anchor, float width, float height)
+	{
+		var top = anchor switch
+		{
+			TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => 0f,
+			TextAnchor.MiddleLeft or TextAnchor.MiddleCenter or TextAnchor.MiddleRight => (height - shaped.Height) / 2f,
+			_ => height - shaped.Height,
+		};
+		var x = anchor switch
+		{
+			TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => 0f,
+			TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter => (width - line.Width) / 2f,
+			_ => width - line.Width,
+		};
+		return (x, top + line.Y);
 	}
 
 	/// <summary>Sizes below one pixel draw at one, as nothing smaller can be rasterised.</summary>

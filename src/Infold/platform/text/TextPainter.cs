@@ -10,11 +10,12 @@ public sealed class TextPainter
 	/// <summary>No glyph of the game's fonts advances further than this many ems.</summary>
 	const float WidestGlyph = 2f;
 
-	const int LayoutLimit = 2048;
+	const int ShapeLimit = 2048;
 
 	readonly IGlyphMetrics metrics;
-	// Steady frames draw the same texts again and again: each is laid out once.
-	readonly Dictionary<(string Text, TextStyle Style, float Width, float Height), TextBlock> layouts = new();
+	// Steady frames draw the same texts again and again, and a zoom draws them in ever new
+	// rectangles: each is broken into lines once per font, size and wrapping width.
+	readonly Dictionary<(string Text, string Font, int Size, float WrapWidth), TextBlock> shapes = new();
 
 	public TextPainter(IGlyphMetrics metrics, GlyphCache glyphs)
 	{
@@ -31,14 +32,15 @@ public sealed class TextPainter
 	{
 		if (text.Length == 0 || !MayShow(text, rect, style, view))
 			return;
-		var block = LayoutOf(text, rect, style);
+		var block = ShapeOf(text, style, style.Wrap ? rect.Width : float.PositiveInfinity);
 		var rasterSize = GlyphCache.RasterSizeFor(block.Size);
 		var scale = block.Size / (float)rasterSize;
 		foreach (var line in block.Lines)
 		{
 			// Whole pixels for the line and the pen keep glyphs drawn at their raster size sharp.
-			var left = MathF.Round(rect.X + line.X);
-			var baseline = MathF.Round(rect.Y + line.Y) + MathF.Round(block.Ascent);
+			var (lineX, lineY) = TextLayout.LineOrigin(block, line, style.Anchor, rect.Width, rect.Height);
+			var left = MathF.Round(rect.X + lineX);
+			var baseline = MathF.Round(rect.Y + lineY) + MathF.Round(block.Ascent);
 			if (baseline - 2f * block.Size > view.YMax || baseline + block.Size < view.Y)
 				continue;
 			for (var i = line.First; i < line.First + line.Count; i++)
@@ -55,14 +57,14 @@ public sealed class TextPainter
 		}
 	}
 
-	TextBlock LayoutOf(string text, RectF rect, TextStyle style)
+	TextBlock ShapeOf(string text, TextStyle style, float wrapWidth)
 	{
-		var key = (text, style, rect.Width, rect.Height);
-		if (layouts.TryGetValue(key, out var block))
+		var key = (text, style.Font, style.Size, wrapWidth);
+		if (shapes.TryGetValue(key, out var block))
 			return block;
-		if (layouts.Count >= LayoutLimit)
-			layouts.Clear();
-		return layouts[key] = TextLayout.Lay(metrics, text, style, rect.Width, rect.Height);
+		if (shapes.Count >= ShapeLimit)
+			shapes.Clear();
+		return shapes[key] = TextLayout.Shape(metrics, text, style, wrapWidth);
 	}
 
 	/// <summary>
@@ -74,7 +76,7 @@ public sealed class TextPainter
 	{
 		var size = Math.Max(1, style.Size);
 		var characters = text.Length;
-		var lines = style.Wrap ? characters : 1 + text.Count(c => c == '\n');
+		var lines = style.Wrap ? characters : 1 + text.AsSpan().Count('\n');
 		var spillX = style.Wrap ? WidestGlyph * size : characters * WidestGlyph * size;
 		var spillY = size + lines * metrics.LineHeight(size);
 		return rect.X - spillX < view.XMax && rect.XMax + spillX > view.X
