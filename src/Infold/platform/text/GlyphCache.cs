@@ -6,7 +6,9 @@ namespace Infold.Platform.Text;
 /// through every size makes no new sizes. A new character is rasterised alone and written into
 /// free room of a page; nothing already packed moves. When every page is full, the page used
 /// longest ago is emptied for the newcomers, so memory stays bounded however many glyphs a
-/// session meets.
+/// session meets. Large glyphs take milliseconds each to rasterise, so a frame makes only one;
+/// the others draw from a smaller raster size meanwhile and sharpen over the next frames, and a
+/// title zooming in never stalls a frame.
 /// </summary>
 public sealed class GlyphCache
 {
@@ -22,6 +24,12 @@ public sealed class GlyphCache
 	/// <summary>Glyph keys without ink remembered at most, so spaces are not asked for again and again.</summary>
 	const int InklessLimit = 4096;
 
+	/// <summary>Raster sizes up to this one are quick enough to make as many of as a frame needs.</summary>
+	public const int QuickRasterSize = 128;
+
+	/// <summary>Glyphs above the quick raster size made in one frame at most.</summary>
+	const int LargePerFrame = 1;
+
 	sealed class Page
 	{
 		public readonly List<(int Y, int Height, int NextX)> Shelves = new();
@@ -35,6 +43,8 @@ public sealed class GlyphCache
 	readonly Dictionary<(int Face, int Codepoint, int Size), GlyphSlot> slots = new();
 	readonly HashSet<(int Face, int Codepoint, int Size)> inkless = new();
 	long clock;
+	long frame = -1;
+	int largeThisFrame;
 
 	public GlyphCache(IGlyphRasterizer rasterizer, int pageSize = 1024, int maxPages = 6)
 	{
@@ -60,6 +70,9 @@ public sealed class GlyphCache
 	/// <summary>Pages emptied for newcomers since the cache was made.</summary>
 	public long Evictions { get; private set; }
 
+	/// <summary>Times a glyph was drawn from a smaller raster size while its own waited for a later frame.</summary>
+	public long StandIns { get; private set; }
+
 	/// <summary>The smallest raster size at least as large as the size wanted; the largest for anything above it.</summary>
 	public static int RasterSizeFor(int size)
 	{
@@ -70,20 +83,51 @@ public sealed class GlyphCache
 	}
 
 	/// <summary>
-	/// The glyph at a raster size, rasterised on first use. False for a glyph without ink, or too
-	/// large for a page, which draws nothing.
+	/// The glyph at a raster size, rasterised on first use; while this frame has made its large
+	/// glyph already, the same glyph at a smaller raster size stands in. False for a glyph without
+	/// ink, or too large for a page, which draws nothing.
 	/// </summary>
 	public bool TryGet(int face, int codepoint, int rasterSize, out GlyphSlot slot)
 	{
-		var key = (face, codepoint, rasterSize);
-		clock++;
-		if (slots.TryGetValue(key, out slot))
+		if (GameTime.FrameCount != frame)
 		{
-			pages[slot.Page].LastUse = clock;
-			return true;
+			frame = GameTime.FrameCount;
+			largeThisFrame = 0;
 		}
-		if (inkless.Contains(key))
+		if (Held(face, codepoint, rasterSize, out slot))
+			return true;
+		if (inkless.Contains((face, codepoint, rasterSize)))
 			return false;
+		if (rasterSize > QuickRasterSize && largeThisFrame >= LargePerFrame)
+		{
+			// Rather shrink a larger raster than enlarge a smaller one.
+			StandIns++;
+			foreach (var size in RasterSizes)
+				if (size > rasterSize && Held(face, codepoint, size, out slot))
+					return true;
+			for (var i = RasterSizes.Count - 1; i >= 0; i--)
+				if (RasterSizes[i] < rasterSize && RasterSizes[i] > QuickRasterSize && Held(face, codepoint, RasterSizes[i], out slot))
+					return true;
+			return TryGet(face, codepoint, QuickRasterSize, out slot);
+		}
+		if (rasterSize > QuickRasterSize)
+			largeThisFrame++;
+		return Make(face, codepoint, rasterSize, out slot);
+	}
+
+	bool Held(int face, int codepoint, int rasterSize, out GlyphSlot slot)
+	{
+		clock++;
+		if (!slots.TryGetValue((face, codepoint, rasterSize), out slot))
+			return false;
+		pages[slot.Page].LastUse = clock;
+		return true;
+	}
+
+	bool Make(int face, int codepoint, int rasterSize, out GlyphSlot slot)
+	{
+		slot = default;
+		var key = (face, codepoint, rasterSize);
 		var bitmap = rasterizer.Rasterize(face, codepoint, rasterSize);
 		Rasterised++;
 		if (bitmap is null || bitmap.Width <= 0 || bitmap.Height <= 0 || !Place(bitmap.Width + 2, bitmap.Height + 2, out var page, out var at))
@@ -95,7 +139,7 @@ public sealed class GlyphCache
 		}
 		// The source keeps a clear pixel on every side of the ink.
 		rasterizer.Upload(page, PageSize, new RectInt(at.X + 1, at.Y + 1, bitmap.Width, bitmap.Height), bitmap);
-		slot = new GlyphSlot(page, new RectInt(at.X, at.Y, bitmap.Width + 2, bitmap.Height + 2), bitmap.Left - 1, bitmap.Top - 1);
+		slot = new GlyphSlot(page, new RectInt(at.X, at.Y, bitmap.Width + 2, bitmap.Height + 2), bitmap.Left - 1, bitmap.Top - 1, rasterSize);
 		slots[key] = slot;
 		pages[page].Keys.Add(key);
 		pages[page].LastUse = clock;

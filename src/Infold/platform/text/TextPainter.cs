@@ -34,7 +34,6 @@ public sealed class TextPainter
 			return;
 		var block = ShapeOf(text, style, style.Wrap ? rect.Width : float.PositiveInfinity);
 		var rasterSize = GlyphCache.RasterSizeFor(block.Size);
-		var scale = block.Size / (float)rasterSize;
 		foreach (var line in block.Lines)
 		{
 			// Whole pixels for the line and the pen keep glyphs drawn at their raster size sharp.
@@ -51,6 +50,7 @@ public sealed class TextPainter
 					continue;
 				if (!Glyphs.TryGet(glyph.Face, glyph.Codepoint, rasterSize, out var slot))
 					continue;
+				var scale = block.Size / (float)slot.RasterSize;
 				quads.Add(new GlyphQuad(slot.Page, slot.Source,
 					new RectF(x + slot.Left * scale, baseline + slot.Top * scale, slot.Source.Width * scale, slot.Source.Height * scale)));
 			}

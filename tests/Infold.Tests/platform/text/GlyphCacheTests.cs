@@ -65,6 +65,7 @@ public class GlyphCacheTests
 		const string title = "Basics 方块";
 		for (var size = 1; size <= 2000; size++)
 		{
+			GameTime.Step(1f / 60f);
 			quads.Clear();
 			painter.Paint(title, new RectF(0, 0, 540, 960), new TextStyle(TextStyle.Sans, size, TextAnchor.UpperLeft), new RectF(-1e6f, -1e6f, 2e6f, 2e6f), quads);
 			Assert.Equal(title.Count(c => c != ' '), quads.Count);
@@ -127,6 +128,34 @@ public class GlyphCacheTests
 		Assert.Equal(6, quads.Count);
 	}
 
+	[Fact]
+	public void A_frame_makes_one_large_glyph_and_draws_the_rest_from_a_smaller_raster_until_their_turn()
+	{
+		var painter = Painter();
+		var quads = new List<GlyphQuad>();
+		var style = new TextStyle(TextStyle.Sans, 300);
+		var sizes = new List<int[]>();
+		for (var frame = 0; frame < 6; frame++)
+		{
+			GameTime.Step(1f / 60f);
+			quads.Clear();
+			var before = rasterizer.Rasterised.Count(r => r.Size > GlyphCache.QuickRasterSize);
+			painter.Paint("Intro", new RectF(0, 0, 540, 400), style, Screen with { Width = 2000 }, quads);
+			Assert.InRange(rasterizer.Rasterised.Count(r => r.Size > GlyphCache.QuickRasterSize) - before, 0, 1);
+			// Every letter shows in every frame, sharp or not yet.
+			Assert.Equal(5, quads.Count);
+			sizes.Add(quads.Select(q => (int)MathF.Round(300f * q.Source.Width / q.Target.Width)).ToArray());
+		}
+		Assert.Equal(new[] { 384, 128, 128, 128, 128 }, sizes[0]);
+		Assert.Equal(new[] { 384, 384, 128, 128, 128 }, sizes[1]);
+		Assert.All(sizes[4..], s => Assert.All(s, r => Assert.Equal(384, r)));
+		// Zooming out, the large rasters made stand in for the next size down.
+		GameTime.Step(1f / 60f);
+		quads.Clear();
+		painter.Paint("Intro", new RectF(0, 0, 540, 400), style with { Size = 250 }, Screen with { Width = 2000 }, quads);
+		Assert.Equal(new[] { 256, 384, 384, 384, 384 }, quads.Select(q => (int)MathF.Round(250f * q.Source.Width / q.Target.Width)));
+	}
+
 	public static TheoryData<string, RectF, TextAnchor> OffScreen => new()
 	{
 		{ "left of the screen", new RectF(-400, 100, 300, 40), TextAnchor.MiddleCenter },
@@ -169,7 +198,13 @@ public class GlyphCacheTests
 	{
 		var painter = Painter();
 		var quads = new List<GlyphQuad>();
-		painter.Paint("HI", new RectF(10.4f, 20.6f, 500, 100), new TextStyle(TextStyle.Sans, size), new RectF(-1e6f, -1e6f, 2e6f, 2e6f), quads);
+		// Large glyphs are made one a frame: by the second frame both are at their own raster size.
+		for (var frame = 0; frame < 2; frame++)
+		{
+			GameTime.Step(1f / 60f);
+			quads.Clear();
+			painter.Paint("HI", new RectF(10.4f, 20.6f, 500, 100), new TextStyle(TextStyle.Sans, size), new RectF(-1e6f, -1e6f, 2e6f, 2e6f), quads);
+		}
 
 		Assert.Equal(2, quads.Count);
 		Assert.All(quads, q => Assert.Equal((q.Source.Width * scale, q.Source.Height * scale), (q.Target.Width, q.Target.Height)));
