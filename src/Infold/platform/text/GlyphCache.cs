@@ -6,9 +6,9 @@ namespace Infold.Platform.Text;
 /// through every size makes no new sizes. A new character is rasterised alone and written into
 /// free room of a page; nothing already packed moves. When every page is full, the page used
 /// longest ago is emptied for the newcomers, so memory stays bounded however many glyphs a
-/// session meets. Large glyphs take milliseconds each to rasterise, so a frame makes only one;
-/// the others draw from a smaller raster size meanwhile and sharpen over the next frames, and a
-/// title zooming in never stalls a frame.
+/// session meets. A large glyph takes several milliseconds to rasterise, so large ones are made on
+/// a worker thread while the same glyph at another raster size stands in; a title zooming in
+/// sharpens a frame or two later instead of stalling the frame.
 /// </summary>
 public sealed class GlyphCache
 {
@@ -27,8 +27,8 @@ public sealed class GlyphCache
 	/// <summary>Raster sizes up to this one are quick enough to make as many of as a frame needs.</summary>
 	public const int QuickRasterSize = 128;
 
-	/// <summary>Glyphs above the quick raster size made in one frame at most.</summary>
-	const int LargePerFrame = 1;
+	/// <summary>Large glyphs being made at once, so the workers never crowd out the frame itself.</summary>
+	const int MaxPending = 2;
 
 	sealed class Page
 	{
@@ -42,9 +42,8 @@ public sealed class GlyphCache
 	readonly List<Page> pages = new();
 	readonly Dictionary<(int Face, int Codepoint, int Size), GlyphSlot> slots = new();
 	readonly HashSet<(int Face, int Codepoint, int Size)> inkless = new();
+	readonly Dictionary<(int Face, int Codepoint, int Size), Task<GlyphBitmap?>> pending = new();
 	long clock;
-	long frame = -1;
-	int largeThisFrame;
 
 	public GlyphCache(IGlyphRasterizer rasterizer, int pageSize = 1024, int maxPages = 6)
 	{
@@ -70,7 +69,7 @@ public sealed class GlyphCache
 	/// <summary>Pages emptied for newcomers since the cache was made.</summary>
 	public long Evictions { get; private set; }
 
-	/// <summary>Times a glyph was drawn from a smaller raster size while its own waited for a later frame.</summary>
+	/// <summary>Times a glyph was drawn from another raster size while its own was being made.</summary>
 	public long StandIns { get; private set; }
 
 	/// <summary>The smallest raster size at least as large as the size wanted; the largest for anything above it.</summary>
@@ -83,53 +82,79 @@ public sealed class GlyphCache
 	}
 
 	/// <summary>
-	/// The glyph at a raster size, rasterised on first use; while this frame has made its large
-	/// glyph already, the same glyph at a smaller raster size stands in. False for a glyph without
-	/// ink, or too large for a page, which draws nothing.
+	/// The glyph at a raster size, rasterised on first use (a large one on a worker thread, the
+	/// glyph at another raster size standing in until it is done). False for a glyph without ink,
+	/// or too large for a page, which draws nothing.
 	/// </summary>
 	public bool TryGet(int face, int codepoint, int rasterSize, out GlyphSlot slot)
 	{
-		if (GameTime.FrameCount != frame)
-		{
-			frame = GameTime.FrameCount;
-			largeThisFrame = 0;
-		}
-		if (Held(face, codepoint, rasterSize, out slot))
+		var key = (face, codepoint, rasterSize);
+		if (Held(key, out slot))
 			return true;
-		if (inkless.Contains((face, codepoint, rasterSize)))
+		if (inkless.Contains(key))
 			return false;
-		if (rasterSize > QuickRasterSize && largeThisFrame >= LargePerFrame)
+		if (rasterSize <= QuickRasterSize)
 		{
-			// Rather shrink a larger raster than enlarge a smaller one.
-			StandIns++;
-			foreach (var size in RasterSizes)
-				if (size > rasterSize && Held(face, codepoint, size, out slot))
-					return true;
-			for (var i = RasterSizes.Count - 1; i >= 0; i--)
-				if (RasterSizes[i] < rasterSize && RasterSizes[i] > QuickRasterSize && Held(face, codepoint, RasterSizes[i], out slot))
-					return true;
-			return TryGet(face, codepoint, QuickRasterSize, out slot);
+			Rasterised++;
+			return Store(key, rasterizer.Rasterize(face, codepoint, rasterSize), out slot);
 		}
-		if (rasterSize > QuickRasterSize)
-			largeThisFrame++;
-		return Make(face, codepoint, rasterSize, out slot);
+		Harvest();
+		if (Held(key, out slot))
+			return true;
+		if (inkless.Contains(key))
+			return false;
+		if (!pending.ContainsKey(key) && pending.Count < MaxPending)
+		{
+			Rasterised++;
+			pending[key] = Task.Run(() => rasterizer.Rasterize(face, codepoint, rasterSize));
+		}
+		StandIns++;
+		// Rather shrink a larger raster than enlarge a smaller one.
+		foreach (var size in RasterSizes)
+			if (size > rasterSize && Held((face, codepoint, size), out slot))
+				return true;
+		for (var i = RasterSizes.Count - 1; i >= 0; i--)
+			if (RasterSizes[i] < rasterSize && RasterSizes[i] > QuickRasterSize && Held((face, codepoint, RasterSizes[i]), out slot))
+				return true;
+		return TryGet(face, codepoint, QuickRasterSize, out slot);
 	}
 
-	bool Held(int face, int codepoint, int rasterSize, out GlyphSlot slot)
+	/// <summary>Waits for the large glyphs being made and puts them in the pages.</summary>
+	internal void FinishPending()
+	{
+		Task.WaitAll(pending.Values.ToArray());
+		Harvest();
+	}
+
+	/// <summary>Puts the large glyphs that are done into the pages; a failure to rasterise shows here, as it would have in the frame.</summary>
+	void Harvest()
+	{
+		List<(int, int, int)>? done = null;
+		foreach (var (key, task) in pending)
+			if (task.IsCompleted)
+				(done ??= new()).Add(key);
+		if (done is null)
+			return;
+		foreach (var key in done)
+		{
+			var task = pending[key];
+			pending.Remove(key);
+			Store(key, task.GetAwaiter().GetResult(), out _);
+		}
+	}
+
+	bool Held((int Face, int Codepoint, int Size) key, out GlyphSlot slot)
 	{
 		clock++;
-		if (!slots.TryGetValue((face, codepoint, rasterSize), out slot))
+		if (!slots.TryGetValue(key, out slot))
 			return false;
 		pages[slot.Page].LastUse = clock;
 		return true;
 	}
 
-	bool Make(int face, int codepoint, int rasterSize, out GlyphSlot slot)
+	bool Store((int Face, int Codepoint, int Size) key, GlyphBitmap? bitmap, out GlyphSlot slot)
 	{
 		slot = default;
-		var key = (face, codepoint, rasterSize);
-		var bitmap = rasterizer.Rasterize(face, codepoint, rasterSize);
-		Rasterised++;
 		if (bitmap is null || bitmap.Width <= 0 || bitmap.Height <= 0 || !Place(bitmap.Width + 2, bitmap.Height + 2, out var page, out var at))
 		{
 			if (inkless.Count >= InklessLimit)
@@ -139,7 +164,7 @@ public sealed class GlyphCache
 		}
 		// The source keeps a clear pixel on every side of the ink.
 		rasterizer.Upload(page, PageSize, new RectInt(at.X + 1, at.Y + 1, bitmap.Width, bitmap.Height), bitmap);
-		slot = new GlyphSlot(page, new RectInt(at.X, at.Y, bitmap.Width + 2, bitmap.Height + 2), bitmap.Left - 1, bitmap.Top - 1, rasterSize);
+		slot = new GlyphSlot(page, new RectInt(at.X, at.Y, bitmap.Width + 2, bitmap.Height + 2), bitmap.Left - 1, bitmap.Top - 1, key.Size);
 		slots[key] = slot;
 		pages[page].Keys.Add(key);
 		pages[page].LastUse = clock;

@@ -6,9 +6,15 @@ namespace Infold.Platform.Text;
 /// </summary>
 public interface IGlyphRasterizer
 {
-	/// <summary>The glyph of a face at a pixel size; null when it has no ink (a space).</summary>
+	/// <summary>
+	/// The glyph of a face at a pixel size; null when it has no ink (a space). Large glyphs are
+	/// asked for on a worker thread, so this must not touch the GPU or change shared state.
+	/// </summary>
 	GlyphBitmap? Rasterize(int face, int codepoint, int pixelSize);
 
-	/// <summary>Writes the glyph into the page at the place, making the page (pageSize square, empty) on first use.</summary>
+	/// <summary>
+	/// Writes the glyph into the page at the place, making the page (pageSize square, empty) on
+	/// first use. Always asked on the thread that draws.
+	/// </summary>
 	void Upload(int page, int pageSize, RectInt place, GlyphBitmap bitmap);
 }

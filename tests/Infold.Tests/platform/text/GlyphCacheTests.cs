@@ -10,15 +10,31 @@ namespace Infold.Tests.Platform.Text;
 /// </summary>
 public class GlyphCacheTests
 {
-	/// <summary>Boxes of 0.6 x 0.75 of the size with their top 0.75 above the baseline; spaces have none.</summary>
+	/// <summary>
+	/// Boxes of 0.6 x 0.75 of the size with their top 0.75 above the baseline; spaces have none.
+	/// While the gate is shut, large glyphs wait for it, as a slow rasteriser would.
+	/// </summary>
 	sealed class BoxRasterizer : IGlyphRasterizer
 	{
-		public readonly List<(int Face, int Codepoint, int Size)> Rasterised = new();
+		readonly List<(int Face, int Codepoint, int Size)> rasterised = new();
 		public readonly Dictionary<int, List<RectInt>> Uploads = new();
+		public readonly ManualResetEventSlim LargeGate = new(initialState: true);
+
+		public List<(int Face, int Codepoint, int Size)> Rasterised
+		{
+			get
+			{
+				lock (rasterised)
+					return rasterised.ToList();
+			}
+		}
 
 		public GlyphBitmap? Rasterize(int face, int codepoint, int pixelSize)
 		{
-			Rasterised.Add((face, codepoint, pixelSize));
+			if (pixelSize > GlyphCache.QuickRasterSize)
+				LargeGate.Wait();
+			lock (rasterised)
+				rasterised.Add((face, codepoint, pixelSize));
 			if (codepoint == ' ')
 				return null;
 			var w = Math.Max(1, (int)(pixelSize * 0.6f));
@@ -69,6 +85,7 @@ public class GlyphCacheTests
 			quads.Clear();
 			painter.Paint(title, new RectF(0, 0, 540, 960), new TextStyle(TextStyle.Sans, size, TextAnchor.UpperLeft), new RectF(-1e6f, -1e6f, 2e6f, 2e6f), quads);
 			Assert.Equal(title.Count(c => c != ' '), quads.Count);
+			painter.Glyphs.FinishPending();
 		}
 
 		Assert.Equal(GlyphCache.RasterSizes.Count, rasterizer.Rasterised.Select(r => r.Size).Distinct().Count());
@@ -129,31 +146,42 @@ public class GlyphCacheTests
 	}
 
 	[Fact]
-	public void A_frame_makes_one_large_glyph_and_draws_the_rest_from_a_smaller_raster_until_their_turn()
+	public void Large_glyphs_are_made_away_from_the_frame_while_another_raster_stands_in()
 	{
 		var painter = Painter();
 		var quads = new List<GlyphQuad>();
 		var style = new TextStyle(TextStyle.Sans, 300);
-		var sizes = new List<int[]>();
-		for (var frame = 0; frame < 6; frame++)
+		int[] RasterSizes(int size) => quads.Select(q => (int)MathF.Round(size * q.Source.Width / q.Target.Width)).ToArray();
+		void Frame(TextStyle s)
 		{
-			GameTime.Step(1f / 60f);
 			quads.Clear();
-			var before = rasterizer.Rasterised.Count(r => r.Size > GlyphCache.QuickRasterSize);
-			painter.Paint("Intro", new RectF(0, 0, 540, 400), style, Screen with { Width = 2000 }, quads);
-			Assert.InRange(rasterizer.Rasterised.Count(r => r.Size > GlyphCache.QuickRasterSize) - before, 0, 1);
+			painter.Paint("Intro", new RectF(0, 0, 540, 400), s, Screen with { Width = 2000 }, quads);
 			// Every letter shows in every frame, sharp or not yet.
 			Assert.Equal(5, quads.Count);
-			sizes.Add(quads.Select(q => (int)MathF.Round(300f * q.Source.Width / q.Target.Width)).ToArray());
 		}
-		Assert.Equal(new[] { 384, 128, 128, 128, 128 }, sizes[0]);
-		Assert.Equal(new[] { 384, 384, 128, 128, 128 }, sizes[1]);
-		Assert.All(sizes[4..], s => Assert.All(s, r => Assert.Equal(384, r)));
-		// Zooming out, the large rasters made stand in for the next size down.
-		GameTime.Step(1f / 60f);
-		quads.Clear();
-		painter.Paint("Intro", new RectF(0, 0, 540, 400), style with { Size = 250 }, Screen with { Width = 2000 }, quads);
-		Assert.Equal(new[] { 256, 384, 384, 384, 384 }, quads.Select(q => (int)MathF.Round(250f * q.Source.Width / q.Target.Width)));
+
+		// However slow the rasteriser, the frame goes on with the quick raster size.
+		rasterizer.LargeGate.Reset();
+		Frame(style);
+		Assert.Equal(new[] { 128, 128, 128, 128, 128 }, RasterSizes(300));
+		Frame(style);
+		Assert.Equal(new[] { 128, 128, 128, 128, 128 }, RasterSizes(300));
+		// Once done, the letters take their own raster size, a couple at a time.
+		rasterizer.LargeGate.Set();
+		for (var frame = 0; frame < 3; frame++)
+		{
+			painter.Glyphs.FinishPending();
+			Frame(style);
+		}
+		Assert.Equal(new[] { 384, 384, 384, 384, 384 }, RasterSizes(300));
+		Assert.Equal(5, rasterizer.Rasterised.Count(r => r.Size == 384));
+
+		// Zooming out, the larger raster stands in for the next size down rather than the quick one.
+		rasterizer.LargeGate.Reset();
+		Frame(style with { Size = 250 });
+		Assert.Equal(new[] { 384, 384, 384, 384, 384 }, RasterSizes(250));
+		rasterizer.LargeGate.Set();
+		painter.Glyphs.FinishPending();
 	}
 
 	public static TheoryData<string, RectF, TextAnchor> OffScreen => new()
@@ -198,12 +226,12 @@ public class GlyphCacheTests
 	{
 		var painter = Painter();
 		var quads = new List<GlyphQuad>();
-		// Large glyphs are made one a frame: by the second frame both are at their own raster size.
+		// Large glyphs are made away from the frame: by the next one both are at their own raster size.
 		for (var frame = 0; frame < 2; frame++)
 		{
-			GameTime.Step(1f / 60f);
 			quads.Clear();
 			painter.Paint("HI", new RectF(10.4f, 20.6f, 500, 100), new TextStyle(TextStyle.Sans, size), new RectF(-1e6f, -1e6f, 2e6f, 2e6f), quads);
+			painter.Glyphs.FinishPending();
 		}
 
 		Assert.Equal(2, quads.Count);
