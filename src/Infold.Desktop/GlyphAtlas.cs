@@ -7,30 +7,40 @@ namespace Infold.Desktop;
 /// The glyph pages on the GPU: a few square textures, each white with the glyphs' coverage in its
 /// alpha, so Raylib's own shader draws text in its plain colour. Pages are made as the glyph
 /// cache first fills them and live until the window closes; the cache decides what goes where.
+/// New glyphs wait here and are written before the next frame's first text: writing into a
+/// texture that the frame has already drawn from makes the GL driver finish all the frame's
+/// drawing first, which cost milliseconds a glyph.
 /// </summary>
 sealed unsafe class GlyphAtlas : IDisposable
 {
 	readonly List<Texture2D> pages = new();
-
-	public int PageCount => pages.Count;
+	readonly List<(int Page, int PageSize, RectInt Place, byte[] Pixels)> waiting = new();
 
 	public Texture2D Page(int page) => pages[page];
 
-	/// <summary>Writes a glyph's coverage into a page, making the page when it is the next one.</summary>
+	/// <summary>Keeps a glyph's coverage for the page, to be written by <see cref="WriteWaiting"/>.</summary>
 	public void Upload(int page, int pageSize, RectInt place, byte[] coverage)
 	{
-		while (pages.Count <= page)
-			pages.Add(NewPage(pageSize));
 		var pixels = new byte[place.Width * place.Height * 2];
 		for (var i = 0; i < place.Width * place.Height; i++)
 		{
 			pixels[2 * i] = 255;
 			pixels[2 * i + 1] = coverage[i];
 		}
-		// Glyphs queued for drawing may sample the room this glyph takes over: draw them first.
-		Rlgl.DrawRenderBatchActive();
-		fixed (byte* data = pixels)
-			Raylib.UpdateTextureRec(pages[page], new Rectangle(place.X, place.Y, place.Width, place.Height), data);
+		waiting.Add((page, pageSize, place, pixels));
+	}
+
+	/// <summary>Writes the glyphs made since the last call into their pages, making the pages they need.</summary>
+	public void WriteWaiting()
+	{
+		foreach (var (page, pageSize, place, pixels) in waiting)
+		{
+			while (pages.Count <= page)
+				pages.Add(NewPage(pageSize));
+			fixed (byte* data = pixels)
+				Raylib.UpdateTextureRec(pages[page], new Rectangle(place.X, place.Y, place.Width, place.Height), data);
+		}
+		waiting.Clear();
 	}
 
 	static Texture2D NewPage(int size)
@@ -54,6 +64,7 @@ sealed unsafe class GlyphAtlas : IDisposable
 
 	public void Dispose()
 	{
+		waiting.Clear();
 		foreach (var page in pages)
 			Raylib.UnloadTexture(page);
 		pages.Clear();

@@ -18,8 +18,9 @@ sealed unsafe class TextRenderer : IGlyphRasterizer, IDisposable
 	readonly GlyphAtlas atlas = new();
 	readonly TextPainter painter;
 	readonly List<GlyphQuad> quads = new();
+	long frame = -1;
 
-	public TextRenderer() => painter = new TextPainter(faces, new GlyphCache(this));
+	public TextRenderer() => painter = new TextPainter(faces, new GlyphCache(this, pagesShowNextFrame: true));
 
 	public GlyphCache Glyphs => painter.Glyphs;
 
@@ -27,6 +28,12 @@ sealed unsafe class TextRenderer : IGlyphRasterizer, IDisposable
 
 	public void Draw(string text, RectF rect, TextStyle style, Color color, RectF view)
 	{
+		// The frame's first text: nothing has drawn from the pages yet, so they can be written cheaply.
+		if (GameTime.FrameCount != frame)
+		{
+			frame = GameTime.FrameCount;
+			atlas.WriteWaiting();
+		}
 		quads.Clear();
 		painter.Paint(text, rect, style, view, quads);
 		foreach (var q in quads)

@@ -39,14 +39,21 @@ public sealed class GlyphCache
 	}
 
 	readonly IGlyphRasterizer rasterizer;
+	readonly bool pagesShowNextFrame;
 	readonly List<Page> pages = new();
 	readonly Dictionary<(int Face, int Codepoint, int Size), GlyphSlot> slots = new();
 	readonly HashSet<(int Face, int Codepoint, int Size)> inkless = new();
 	readonly Dictionary<(int Face, int Codepoint, int Size), Task<GlyphBitmap?>> pending = new();
 	long clock;
 
-	public GlyphCache(IGlyphRasterizer rasterizer, int pageSize = 1024, int maxPages = 6)
+	/// <param name="pagesShowNextFrame">
+	/// True when the device writes glyphs into its pages between frames, so that a glyph made in a
+	/// frame can be drawn only from the next one on; until then another raster size stands in, or
+	/// the glyph waits a frame.
+	/// </param>
+	public GlyphCache(IGlyphRasterizer rasterizer, int pageSize = 1024, int maxPages = 6, bool pagesShowNextFrame = false)
 	{
+		this.pagesShowNextFrame = pagesShowNextFrame;
 		if (pageSize < RasterSizes[^1] * 2 || maxPages < 1)
 			throw new ArgumentOutOfRangeException(nameof(pageSize), "a page must hold the largest glyphs");
 		this.rasterizer = rasterizer;
@@ -90,17 +97,17 @@ public sealed class GlyphCache
 	{
 		var key = (face, codepoint, rasterSize);
 		if (Held(key, out slot))
-			return true;
+			return Ready(slot) || StandIn(key, out slot);
 		if (inkless.Contains(key))
 			return false;
 		if (rasterSize <= QuickRasterSize)
 		{
 			Rasterised++;
-			return Store(key, rasterizer.Rasterize(face, codepoint, rasterSize), out slot);
+			return Store(key, rasterizer.Rasterize(face, codepoint, rasterSize), out slot) && (Ready(slot) || StandIn(key, out slot));
 		}
 		Harvest();
 		if (Held(key, out slot))
-			return true;
+			return Ready(slot) || StandIn(key, out slot);
 		if (inkless.Contains(key))
 			return false;
 		if (!pending.ContainsKey(key) && pending.Count < MaxPending)
@@ -108,15 +115,28 @@ public sealed class GlyphCache
 			Rasterised++;
 			pending[key] = Task.Run(() => rasterizer.Rasterize(face, codepoint, rasterSize));
 		}
+		return StandIn(key, out slot);
+	}
+
+	bool Ready(GlyphSlot slot) => slot.ShowsFrom <= GameTime.FrameCount;
+
+	/// <summary>
+	/// The same glyph at another raster size that can be drawn now, rather shrinking a larger one
+	/// than enlarging a smaller one; a large glyph falls back on the quick raster size, made now.
+	/// </summary>
+	bool StandIn((int Face, int Codepoint, int Size) key, out GlyphSlot slot)
+	{
 		StandIns++;
-		// Rather shrink a larger raster than enlarge a smaller one.
 		foreach (var size in RasterSizes)
-			if (size > rasterSize && Held((face, codepoint, size), out slot))
+			if (size > key.Size && Held((key.Face, key.Codepoint, size), out slot) && Ready(slot))
 				return true;
 		for (var i = RasterSizes.Count - 1; i >= 0; i--)
-			if (RasterSizes[i] < rasterSize && RasterSizes[i] > QuickRasterSize && Held((face, codepoint, RasterSizes[i]), out slot))
+			if (RasterSizes[i] < key.Size && Held((key.Face, key.Codepoint, RasterSizes[i]), out slot) && Ready(slot))
 				return true;
-		return TryGet(face, codepoint, QuickRasterSize, out slot);
+		if (key.Size > QuickRasterSize)
+			return TryGet(key.Face, key.Codepoint, QuickRasterSize, out slot);
+		slot = default;
+		return false;
 	}
 
 	/// <summary>Waits for the large glyphs being made and puts them in the pages.</summary>
@@ -164,7 +184,8 @@ public sealed class GlyphCache
 		}
 		// The source keeps a clear pixel on every side of the ink.
 		rasterizer.Upload(page, PageSize, new RectInt(at.X + 1, at.Y + 1, bitmap.Width, bitmap.Height), bitmap);
-		slot = new GlyphSlot(page, new RectInt(at.X, at.Y, bitmap.Width + 2, bitmap.Height + 2), bitmap.Left - 1, bitmap.Top - 1, key.Size);
+		slot = new GlyphSlot(page, new RectInt(at.X, at.Y, bitmap.Width + 2, bitmap.Height + 2), bitmap.Left - 1, bitmap.Top - 1, key.Size,
+			pagesShowNextFrame ? GameTime.FrameCount + 1 : GameTime.FrameCount);
 		slots[key] = slot;
 		pages[page].Keys.Add(key);
 		pages[page].LastUse = clock;

@@ -14,7 +14,8 @@ public interface IGlyphRasterizer
 
 	/// <summary>
 	/// Writes the glyph into the page at the place, making the page (pageSize square, empty) on
-	/// first use. Always asked on the thread that draws.
+	/// first use; at once, or before the next frame draws its first text. Always asked on the
+	/// thread that draws.
 	/// </summary>
 	void Upload(int page, int pageSize, RectInt place, GlyphBitmap bitmap);
 }

@@ -184,6 +184,27 @@ public class GlyphCacheTests
 		painter.Glyphs.FinishPending();
 	}
 
+	[Fact]
+	public void On_a_device_that_writes_pages_between_frames_a_new_glyph_shows_from_the_next_frame()
+	{
+		var painter = new TextPainter(new FontFaces(), new GlyphCache(rasterizer, pagesShowNextFrame: true));
+		var quads = new List<GlyphQuad>();
+		int[] Frame(int size)
+		{
+			GameTime.Step(1f / 60f);
+			quads.Clear();
+			painter.Paint("ab", new RectF(0, 0, 200, 100), new TextStyle(TextStyle.Sans, size), Screen, quads);
+			return quads.Select(q => (int)MathF.Round(size * q.Source.Width / q.Target.Width)).ToArray();
+		}
+
+		Assert.Empty(Frame(32));
+		Assert.Equal(new[] { 32, 32 }, Frame(32));
+		// A size not made yet is drawn from one that is, for the one frame.
+		Assert.Equal(new[] { 32, 32 }, Frame(40));
+		Assert.Equal(new[] { 48, 48 }, Frame(40));
+		Assert.Equal(4, rasterizer.Rasterised.Count);
+	}
+
 	public static TheoryData<string, RectF, TextAnchor> OffScreen => new()
 	{
 		{ "left of the screen", new RectF(-400, 100, 300, 40), TextAnchor.MiddleCenter },
