@@ -13,8 +13,8 @@ public sealed class TextBlock
 	public float Ascent { get; init; }
 
 	/// <summary>The widest line.</summary>
-	public float Width { get; set; }
+	public float Width { get; init; }
 
 	/// <summary>From the top of the first line to the bottom of the last one's em.</summary>
-	public float Height { get; set; }
+	public float Height { get; init; }
 }

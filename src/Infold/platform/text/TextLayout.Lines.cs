@@ -115,7 +115,7 @@ public static partial class TextLayout
 	static bool IsClosingMark(int cp) => cp <= 0xFFFF &&
 		"、。，．：；！？）」』】〕〉》〙〗ー…・ぁぃぅぇぉっゃゅょゎゕゖァィゥェォッャュョヮヵヶ”’！），．：；？］｝".Contains((char)cp);
 
-	static bool IsOpeningMark(int cp) => cp <= 0xFFFF && "「『（【〔〈《〘〖“‘（［｛".Contains((char)cp);
+	static bool IsOpeningMark(int cp) => cp <= 0xFFFF && "「『（【〔〈《〘〖“‘［｛".Contains((char)cp);
 
 	static bool IsBreakAnywhere(int cp) =>
 		cp is >= 0x3040 and <= 0x30FF // kana
