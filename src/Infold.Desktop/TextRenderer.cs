@@ -74,7 +74,7 @@ sealed unsafe class TextRenderer : IGlyphRasterizer, IDisposable
 	public void Dispose()
 	{
 		Logger.Instance.Log("text: " + Glyphs.PageCount + " of " + Glyphs.MaxPages + " glyph pages, " + Glyphs.GlyphCount + " glyphs held, "
-			+ Glyphs.Rasterised + " rasterised, " + Glyphs.Evictions + " pages emptied");
+			+ Glyphs.Rasterised + " rasterised, " + Glyphs.Evictions + " pages emptied, " + Glyphs.StandIns + " stand-ins");
 		atlas.Dispose();
 	}
 }

@@ -23,8 +23,6 @@ public sealed class FontFaces : IGlyphMetrics
 	readonly HashSet<string> warnedFonts = new(StringComparer.Ordinal);
 	readonly Dictionary<(int Face, int Codepoint), float> unitAdvances = new();
 
-	public int FaceCount => FaceFiles.Length;
-
 	/// <summary>The face's file, read on first use; a missing font is an error, since no text could be drawn.</summary>
 	public TrueTypeFile Face(int face)
 	{

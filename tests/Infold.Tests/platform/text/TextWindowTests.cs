@@ -29,7 +29,7 @@ public sealed class TextWindowTests : IClassFixture<VirtualScreen>, IDisposable
 
 		Assert.True(run.ExitCode == 0, run.ToString());
 		var line = Assert.Single(run.StderrLines, l => l.StartsWith("text: ", StringComparison.Ordinal));
-		var figures = Regex.Match(line, @"^text: (\d+) of (\d+) glyph pages, (\d+) glyphs held, (\d+) rasterised, (\d+) pages emptied$");
+		var figures = Regex.Match(line, @"^text: (\d+) of (\d+) glyph pages, (\d+) glyphs held, (\d+) rasterised, (\d+) pages emptied, (\d+) stand-ins$");
 		Assert.True(figures.Success, line);
 		int Figure(int i) => int.Parse(figures.Groups[i].Value, System.Globalization.CultureInfo.InvariantCulture);
 		// The title and the hub's labels need one page; every size they pass through shares it.
