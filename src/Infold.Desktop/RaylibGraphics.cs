@@ -130,7 +130,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IFrameTarget, IDisposable
 	public void DrawText(string text, RectF rect, TextStyle style, Tint color)
 	{
 		ShaderOff();
-		this.text.Draw(text, rect, style, ColorOf(color));
+		this.text.Draw(text, rect, style, ColorOf(color), new RectF(0, 0, ScreenWidth, ScreenHeight));
 	}
 
 	public (float Width, float Height) MeasureText(string text, TextStyle style) => this.text.Measure(text, style);

@@ -16,11 +16,15 @@ public interface IGraphics
 
 	/// <summary>
 	/// Draws text inside a rectangle; new lines break it, and with wrapping so does the width.
-	/// Unlike quads, the colour of text is plain, not half-scale: white is (1, 1, 1).
+	/// Where each glyph goes is the game's own layout (<see cref="Text.TextLayout"/>), the same in
+	/// every form. Unlike quads, the colour of text is plain, not half-scale: white is (1, 1, 1).
 	/// </summary>
 	void DrawText(string text, RectF rect, TextStyle style, Tint color);
 
-	/// <summary>The width and height in pixels the text takes with this font and size, unwrapped.</summary>
+	/// <summary>
+	/// The width and height in pixels the text takes with this font and size, unwrapped: exactly
+	/// what the layout gives the drawn text.
+	/// </summary>
 	(float Width, float Height) MeasureText(string text, TextStyle style);
 
 	/// <summary>Only what falls inside the rectangle is drawn until <see cref="ClearClip"/>.</summary>

@@ -1,19 +1,24 @@
+using Infold.Platform.Text;
+
 namespace Infold.Platform;
 
 /// <summary>
 /// Test graphics: records every quad and text of the current frame so a test can assert them
-/// exactly. Text is measured with a fixed advance of 0.6 em per character.
+/// exactly. Text is measured by the game's layout with the metrics given: the font files' own
+/// (<see cref="FontFaces"/>) measure as the window does; by default every character advances 0.6 em.
 /// </summary>
 public sealed class RecordingGraphics : IGraphics, IFrameTarget
 {
 	readonly List<DrawCall> calls = new();
 	readonly List<(int Width, int Height, byte[] Pixels, string? Name)> textures = new() { (1, 1, new byte[] { 255, 255, 255, 255 }, "white") };
+	readonly IGlyphMetrics metrics;
 	RectInt? clip;
 
-	public RecordingGraphics(int width = 540, int height = 960)
+	public RecordingGraphics(int width = 540, int height = 960, IGlyphMetrics? metrics = null)
 	{
 		ScreenWidth = width;
 		ScreenHeight = height;
+		this.metrics = metrics ?? new FixedAdvanceMetrics();
 	}
 
 	public int ScreenWidth { get; set; }
@@ -44,12 +49,7 @@ public sealed class RecordingGraphics : IGraphics, IFrameTarget
 	public void DrawText(string text, RectF rect, TextStyle style, Tint color) =>
 		calls.Add(new TextCall(text, rect, style, color, clip));
 
-	public (float Width, float Height) MeasureText(string text, TextStyle style)
-	{
-		var lines = text.Split('\n');
-		var longest = lines.Max(l => l.Length);
-		return (longest * style.Size * 0.6f, lines.Length * style.Size);
-	}
+	public (float Width, float Height) MeasureText(string text, TextStyle style) => TextLayout.Measure(metrics, text, style);
 
 	public void SetClip(RectInt rect) => clip = rect;
 
