@@ -77,7 +77,7 @@ public static class Program
 			Raylib.SetExitKey(KeyboardKey.Null);
 			// A benchmark runs its frames back to back, so each frame's time is its own cost.
 			Raylib.SetTargetFPS(options.Bench ? 0 : FramesPerSecond);
-			graphics = new RaylibGraphics();
+			graphics = new RaylibGraphics(repeatable: options.FixedDelta != null);
 			var input = new RaylibInput(options.Input);
 			audio = RaylibAudio.TryOpen(quiet: !options.Log);
 			Devices.Graphics = graphics;

@@ -44,15 +44,17 @@ public sealed unsafe class RaylibGraphics : IGraphics, IFrameTarget, IDisposable
 	readonly Shader tintShader;
 	readonly List<Texture2D> textures = new();
 	readonly Dictionary<string, TextureHandle> byName = new(StringComparer.Ordinal);
-	readonly TextRenderer text = new();
+	readonly TextRenderer text;
 	bool inFrame;
 	bool shaderOn;
 	bool clipOn;
 	string? pendingScreenshot;
 	Image? lastFrame;
 
-	public RaylibGraphics()
+	/// <param name="repeatable">A scripted run: every frame draws the same whatever the machine's speed.</param>
+	public RaylibGraphics(bool repeatable)
 	{
+		text = new TextRenderer(largeGlyphsOnWorker: !repeatable);
 		if (!Raylib.IsWindowReady())
 			throw new InvalidOperationException("the graphics device needs an open window");
 		tintShader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);

@@ -20,7 +20,8 @@ sealed unsafe class TextRenderer : IGlyphRasterizer, IDisposable
 	readonly List<GlyphQuad> quads = new();
 	long frame = -1;
 
-	public TextRenderer() => painter = new TextPainter(faces, new GlyphCache(this, pagesShowNextFrame: true));
+	public TextRenderer(bool largeGlyphsOnWorker) =>
+		painter = new TextPainter(faces, new GlyphCache(this, pagesShowNextFrame: true, largeOnWorker: largeGlyphsOnWorker));
 
 	public GlyphCache Glyphs => painter.Glyphs;
 

@@ -40,6 +40,7 @@ public sealed class GlyphCache
 
 	readonly IGlyphRasterizer rasterizer;
 	readonly bool pagesShowNextFrame;
+	readonly bool largeOnWorker;
 	readonly List<Page> pages = new();
 	readonly Dictionary<(int Face, int Codepoint, int Size), GlyphSlot> slots = new();
 	readonly HashSet<(int Face, int Codepoint, int Size)> inkless = new();
@@ -51,9 +52,14 @@ public sealed class GlyphCache
 	/// frame can be drawn only from the next one on; until then another raster size stands in, or
 	/// the glyph waits a frame.
 	/// </param>
-	public GlyphCache(IGlyphRasterizer rasterizer, int pageSize = 1024, int maxPages = 6, bool pagesShowNextFrame = false)
+	/// <param name="largeOnWorker">
+	/// False makes every glyph in the frame that asks for it, so what a frame shows never depends on
+	/// how fast a worker was: a scripted run then draws the same pictures every time.
+	/// </param>
+	public GlyphCache(IGlyphRasterizer rasterizer, int pageSize = 1024, int maxPages = 6, bool pagesShowNextFrame = false, bool largeOnWorker = true)
 	{
 		this.pagesShowNextFrame = pagesShowNextFrame;
+		this.largeOnWorker = largeOnWorker;
 		if (pageSize < RasterSizes[^1] * 2 || maxPages < 1)
 			throw new ArgumentOutOfRangeException(nameof(pageSize), "a page must hold the largest glyphs");
 		this.rasterizer = rasterizer;
@@ -100,7 +106,7 @@ public sealed class GlyphCache
 			return Ready(slot) || StandIn(key, out slot);
 		if (inkless.Contains(key))
 			return false;
-		if (rasterSize <= QuickRasterSize)
+		if (rasterSize <= QuickRasterSize || !largeOnWorker)
 		{
 			Rasterised++;
 			return Store(key, rasterizer.Rasterize(face, codepoint, rasterSize), out slot) && (Ready(slot) || StandIn(key, out slot));

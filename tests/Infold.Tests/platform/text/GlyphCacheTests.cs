@@ -185,6 +185,17 @@ public class GlyphCacheTests
 	}
 
 	[Fact]
+	public void Without_the_worker_a_large_glyph_is_made_in_the_frame_that_asks_for_it()
+	{
+		// Scripted runs must draw the same pictures however long the rasteriser takes.
+		var painter = new TextPainter(new FontFaces(), new GlyphCache(rasterizer, largeOnWorker: false));
+		var quads = new List<GlyphQuad>();
+		painter.Paint("Intro", new RectF(0, 0, 540, 400), new TextStyle(TextStyle.Sans, 300), Screen with { Width = 2000 }, quads);
+		Assert.Equal(new[] { 384, 384, 384, 384, 384 }, quads.Select(q => (int)MathF.Round(300 * q.Source.Width / q.Target.Width)).ToArray());
+		Assert.Equal(0, painter.Glyphs.StandIns);
+	}
+
+	[Fact]
 	public void On_a_device_that_writes_pages_between_frames_a_new_glyph_shows_from_the_next_frame()
 	{
 		var painter = new TextPainter(new FontFaces(), new GlyphCache(rasterizer, pagesShowNextFrame: true));
