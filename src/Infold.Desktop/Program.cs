@@ -96,6 +96,7 @@ public static class Program
 
 			var game = CreateGame(options);
 			game.Start();
+			JitWarmup.Start(typeof(WorldGame).Assembly);
 			var times = new FrameTimes();
 			var clock = new Stopwatch();
 			var frame = 0;
