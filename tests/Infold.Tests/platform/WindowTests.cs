@@ -9,26 +9,8 @@ namespace Infold.Tests.Platform;
 /// The real desktop executable in a real window: what the test scene looks like on screen, how a
 /// script ends a run, and how bad options are turned away before any window opens.
 /// </summary>
-public sealed class WindowTests : IClassFixture<VirtualScreen>, IDisposable
+public sealed class WindowTests(VirtualScreen screen) : WindowTestFolder(screen)
 {
-	readonly VirtualScreen screen;
-	readonly string folder = Path.Combine(Path.GetTempPath(), "infold-window-" + Guid.NewGuid().ToString("N")[..8]);
-
-	public WindowTests(VirtualScreen screen)
-	{
-		this.screen = screen;
-		Directory.CreateDirectory(folder);
-	}
-
-	public void Dispose() => Directory.Delete(folder, recursive: true);
-
-	/// <summary>Writes an input script into the test's folder and gives its path.</summary>
-	string Script(string name, string text)
-	{
-		var path = Path.Combine(folder, name);
-		File.WriteAllText(path, text);
-		return path;
-	}
 
 	/// <summary>Where the test scene puts its squares and text rows on a screen of this size.</summary>
 	sealed record SceneLayout(int Width, int Height)

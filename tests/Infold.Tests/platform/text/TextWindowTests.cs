@@ -5,25 +5,13 @@ using Infold.Tests.Window;
 namespace Infold.Tests.Platform.Text;
 
 /// <summary>The window's text over the hub's opening zoom, where titles and labels pass through many sizes.</summary>
-public sealed class TextWindowTests : IClassFixture<VirtualScreen>, IDisposable
+public sealed class TextWindowTests(VirtualScreen screen) : WindowTestFolder(screen)
 {
-	readonly VirtualScreen screen;
-	readonly string folder = Path.Combine(Path.GetTempPath(), "infold-text-" + Guid.NewGuid().ToString("N")[..8]);
-
-	public TextWindowTests(VirtualScreen screen)
-	{
-		this.screen = screen;
-		Directory.CreateDirectory(folder);
-	}
-
-	public void Dispose() => Directory.Delete(folder, recursive: true);
-
 	[SkippableFact]
 	public void Zooming_into_the_hub_keeps_the_glyph_pages_few()
 	{
 		var display = screen.Require();
-		var script = Path.Combine(folder, "start.txt");
-		File.WriteAllText(script, "150 key Enter\n");
+		var script = Script("start.txt", "150 key Enter\n");
 
 		var run = DesktopProcess.Run(folder, display, "--frames", "420", "--input", script, "--log", "--data-dir", Path.Combine(folder, "data"));
 
