@@ -118,16 +118,18 @@ public sealed unsafe class RaylibGraphics : IGraphics, IFrameTarget, IDisposable
 			return;
 		var tex = texture.Id >= 0 && texture.Id < textures.Count ? textures[texture.Id] : textures[0];
 		ShaderOn();
-		Raylib.DrawTexturePro(tex, SourcePixels(source, tex.Width, tex.Height),
+		Raylib.DrawTexturePro(tex, SourcePixels(source, texture),
 			new Rectangle(target.X, target.Y, target.Width, target.Height), Vector2.Zero, 0f, ColorOf(tint));
 	}
 
 	/// <summary>
 	/// The one place texture coordinates change convention: the game's source rectangles are
-	/// normalised from the bottom left, Raylib's are pixels from the top left.
+	/// normalised from the bottom left of the handle's picture, Raylib's are pixels from the top
+	/// left of the whole texture, which may be an atlas page holding the picture at (X, Y).
 	/// </summary>
-	static Rectangle SourcePixels(RectF source, int width, int height) =>
-		new(source.X * width, (1f - source.Y - source.Height) * height, source.Width * width, source.Height * height);
+	static Rectangle SourcePixels(RectF source, TextureHandle picture) =>
+		new(picture.X + source.X * picture.Width, picture.Y + (1f - source.Y - source.Height) * picture.Height,
+			source.Width * picture.Width, source.Height * picture.Height);
 
 	public void DrawText(string text, RectF rect, TextStyle style, Tint color)
 	{

@@ -74,8 +74,19 @@ public sealed class RecordingGraphics : IGraphics, IFrameTarget
 		return new TextureHandle(textures.Count - 1, 1, 1);
 	}
 
-	/// <summary>The pixels a texture was made from, rows from the top.</summary>
-	public byte[] PixelsOf(TextureHandle texture) => textures[texture.Id].Pixels;
+	/// <summary>The pixels of the handle's picture, rows from the top: all the texture was made from, or its part on an atlas page.</summary>
+	public byte[] PixelsOf(TextureHandle texture)
+	{
+		var (width, height, pixels, _) = textures[texture.Id];
+		if (texture.X == 0 && texture.Y == 0 && texture.Width == width && texture.Height == height)
+			return pixels;
+		if (texture.X < 0 || texture.Y < 0 || texture.X + texture.Width > width || texture.Y + texture.Height > height)
+			throw new ArgumentException("The picture does not lie on its texture.", nameof(texture));
+		var part = new byte[texture.Width * texture.Height * 4];
+		for (var y = 0; y < texture.Height; y++)
+			Array.Copy(pixels, ((texture.Y + y) * width + texture.X) * 4, part, y * texture.Width * 4, texture.Width * 4);
+		return part;
+	}
 
 	public void SaveScreenshot(string path) => Screenshots.Add(path);
 }

@@ -4,9 +4,11 @@ using Infold.Render.Art;
 namespace Infold.Render;
 
 /// <summary>
-/// The renderer's pictures, generated in code and made into textures for the current device. The
-/// pictures are built once per process; the textures are made again whenever the game draws on a
-/// different device (a new window, or a test's recording device).
+/// The renderer's pictures, generated in code and packed onto one atlas, whose pages become
+/// textures for the current device. With every picture on one texture a frame's quads go to the
+/// device in one batch, however often it changes picture. The pictures and the atlas are built
+/// once per process; the textures are made again whenever the game draws on a different device (a
+/// new window, or a test's recording device).
 /// </summary>
 public static partial class Draw
 {
@@ -43,24 +45,52 @@ public static partial class Draw
 		MakeTextures(g);
 	}
 
+	/// <summary>Opaque white: plain colour fills draw it tinted, from the same page as the pictures.</summary>
+	static readonly Picture White = new(1, 1, 1, 1);
+
+	/// <summary>Every generated picture the renderer draws, each on the atlas once.</summary>
+	static IEnumerable<Picture> AllPictures()
+	{
+		yield return White;
+		yield return IconArt.CenterGradient;
+		foreach (var tiles in new[] { WallArt.Tiles, WallArt.TilesFlip, WallArt.BigQuarters, WallArt.BigQuartersFlip })
+			foreach (var p in tiles)
+				if (p != null)
+					yield return p;
+		foreach (var p in new[]
+		{
+			FaceArt.EyeOpen, FaceArt.EyeClosed, FaceArt.PossessEye, FaceArt.EyeOpenSmall, FaceArt.EyeClosedSmall, FaceArt.PossessEyeSmall,
+			FaceArt.SmileMouth, FaceArt.SmileMouthFlip, FaceArt.FrownyMouth, FaceArt.FrownyMouthFlip, FaceArt.VMouth, FaceArt.VMouthFlip,
+			FaceArt.MehMouth, FaceArt.MehMouthFlip, FaceArt.OpenMouth, FaceArt.OpenMouthFlip, FaceArt.SquareMouth, FaceArt.SquareMouthFlip,
+			IconArt.InfParticle, IconArt.InfParticleOutline, IconArt.PlayerButtonOnlyEyes, IconArt.PlayerButtonOnlyEyesSmall,
+			IconArt.InfoFloor, IconArt.QuickAnimButton, IconArt.QuickAnimPlayerButton, IconArt.QuickAnimBlock,
+			IconArt.Order, IconArt.Shed, IconArt.InnerPush, IconArt.SmileFloor, IconArt.UpArrow, IconArt.DownArrow, TitleArt.Title,
+		})
+			yield return p;
+	}
+
+	static Atlas? atlas;
+
+	/// <summary>The atlas of every picture, packed on first use.</summary>
+	public static Atlas ArtAtlas => atlas ??= Atlas.Pack(AllPictures());
+
 	/// <summary>
 	/// Apart from <see cref="EnsureTextures"/>, which runs every frame: the picture lookup below
 	/// captures its locals, and that capture would be made on every call, even one that makes nothing.
 	/// </summary>
 	static void MakeTextures(IGraphics g)
 	{
-		// Pictures that came out the same (most mirrored walls) share one texture.
-		var made = new Dictionary<Picture, TextureHandle>(ReferenceEqualityComparer.Instance);
+		var art = ArtAtlas;
+		var pages = art.Pages.Select(p => g.CreateTexture(p.Width, p.Height, p.Pixels)).ToArray();
 		TextureHandle Make(Picture? p)
 		{
 			if (p == null)
-				return TextureHandle.White;
-			if (!made.TryGetValue(p, out var handle))
-				made[p] = handle = g.CreateTexture(p.Width, p.Height, p.Pixels);
-			return handle;
+				return FullWhiteTex;
+			var at = art.PlaceOf(p);
+			return new TextureHandle(pages[at.Page].Id, at.Width, at.Height, at.X, at.Y);
 		}
 
-		FullWhiteTex = TextureHandle.White;
+		FullWhiteTex = Make(White);
 		CenterGradientTex = Make(IconArt.CenterGradient);
 		WallTiles = WallArt.Tiles.Select(Make).ToArray();
 		WallTilesFlip = WallArt.TilesFlip.Select(Make).ToArray();
