@@ -268,8 +268,8 @@ public sealed class FrameTests : IDisposable
 
 		Draw.DrawEverything();
 
-		var tiles = Draw.WallTiles.Select(t => t.Id).Where(id => id != 0).ToHashSet();
-		var walls = g.Quads.Where(q => tiles.Contains(q.Texture.Id)).ToList();
+		var tiles = Draw.WallTiles.Where(t => t != Draw.FullWhiteTex).ToHashSet();
+		var walls = g.Quads.Where(q => tiles.Contains(q.Texture)).ToList();
 		var top = walls.Min(q => q.Target.Y);
 		var row = walls.Where(q => q.Target.Y == top).OrderBy(q => q.Target.X).ToList();
 		Assert.Equal(width, row.Count);
@@ -291,6 +291,6 @@ public sealed class FrameTests : IDisposable
 
 		Assert.Same(World.playerBlocks[0], Draw.FocusBlock);
 		Assert.Empty(log.Messages);
-		Assert.Contains(g.Quads, q => q.Texture == Draw.QuickAnimBlockTex || q.Texture.Id == 0 && q.Target.Width > 30 && q.Target.Width < 200);
+		Assert.Contains(g.Quads, q => q.Texture == Draw.QuickAnimBlockTex || q.Texture == Draw.FullWhiteTex && q.Target.Width > 30 && q.Target.Width < 200);
 	}
 }
