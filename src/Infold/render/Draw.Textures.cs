@@ -72,7 +72,7 @@ public static partial class Draw
 	static Atlas? atlas;
 
 	/// <summary>The atlas of every picture, packed on first use.</summary>
-	public static Atlas ArtAtlas => atlas ??= Atlas.Pack(AllPictures());
+	static Atlas ArtAtlas => atlas ??= Atlas.Pack(AllPictures());
 
 	/// <summary>
 	/// Apart from <see cref="EnsureTextures"/>, which runs every frame: the picture lookup below
