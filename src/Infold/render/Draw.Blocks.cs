@@ -123,6 +123,10 @@ public static partial class Draw
 
 		double x0 = item.X - item.W / 2, y0 = item.Y - item.H / 2, w = item.W, h = item.H;
 		SetDrawRect(x0, y0, w, h);
+		// Every floor, wall and room drawn before this one lies under it. Only the room the walk
+		// chose ends the hiding: the rooms around it cover the screen too, but come first.
+		if (hiddenUntilCover && block == coverBlock && item.Depth == coverDepth && FloorCoversScreen())
+			hiddenUntilCover = false;
 		DrawTexturedRect(FullWhiteTex, _floorColor);
 		if (!FlatWalls && DrawStyle != DrawStyleKind.QUICK_ANIM)
 			DrawTexturedRect(CenterGradientTex, BlockShadeColor);
@@ -173,6 +177,11 @@ public static partial class Draw
 		}
 		blocksDrawn++;
 	}
+
+	/// <summary>Whether the floor about to be drawn at the target rectangle hides the whole screen.</summary>
+	static bool FloorCoversScreen() =>
+		_floorColor.A >= 0.5f && targetX <= 0 && targetY <= 0 && targetX + targetW >= screenWidth && targetY + targetH >= screenHeight
+		&& (!clipOn || (clipXMin <= 0 && clipYMin <= 0 && clipXMax >= screenWidth && clipYMax >= screenHeight));
 
 	/// <summary>A white rectangle in a colour, given by its left, top and size.</summary>
 	static void FillRect(double left, double top, double w, double h, Rgba color)
