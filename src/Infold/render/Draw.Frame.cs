@@ -72,7 +72,7 @@ public static partial class Draw
 	/// way out whose opaque floor covers the whole screen, so the levels around it and the
 	/// background cannot show, and nothing is sent until that floor is drawn.
 	/// </summary>
-	public static bool hiddenUntilCover;
+	static bool hiddenUntilCover;
 
 	static void FillBackground()
 	{
@@ -162,7 +162,7 @@ public static partial class Draw
 			Flip = flip,
 			Depth = depth,
 		};
-		if (World.State is GameState.Paused or GameState.Credits or GameState.Break)
+		if (clipped)
 			ClipItemToOwnRect(ref item);
 		DrawSeedItem(item);
 		coverBlock = null;
