@@ -195,8 +195,9 @@ public static partial class Draw
 			// times the texture's over the opaque floor.
 			var strength = Math.Min(1f, BlockShadeColor.A * 2f);
 			var spread = Math.Max(Math.Abs(_floorColor.R - BlockShadeColor.R), Math.Max(Math.Abs(_floorColor.G - BlockShadeColor.G), Math.Abs(_floorColor.B - BlockShadeColor.B)));
-			// Half the spread each way from the middle: one level of a byte at most.
-			if (2f * spread * strength * (high - low) / 2f * 255f <= 1f)
+			// The one colour takes the shade's middle alpha; a pixel that would have had more or
+			// less shade is off by half the range, doubled as the device shows it: one level at most.
+			if (spread * strength * (high - low) * 255f <= 1f)
 			{
 				var a = strength * (low + high) / 2f;
 				DrawTexturedRect(FullWhiteTex, new Rgba(

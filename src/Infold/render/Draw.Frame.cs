@@ -168,7 +168,8 @@ public static partial class Draw
 		coverBlock = null;
 		if (hiddenUntilCover)
 		{
-			// The walk promised a covering floor that never came; a frame must not stay blank.
+			// The walk promised a covering floor that never came: what follows is drawn as usual,
+			// and the miss is told once, as the tests look for it.
 			hiddenUntilCover = false;
 			if (!coverMissLogged)
 			{
