@@ -123,9 +123,11 @@ public static partial class Draw
 
 		double x0 = item.X - item.W / 2, y0 = item.Y - item.H / 2, w = item.W, h = item.H;
 		SetDrawRect(x0, y0, w, h);
-		DrawTexturedRect(FullWhiteTex, _floorColor);
-		if (!FlatWalls && DrawStyle != DrawStyleKind.QUICK_ANIM)
-			DrawTexturedRect(CenterGradientTex, BlockShadeColor);
+		// Every floor, wall and room drawn before this one lies under it. Only the room the walk
+		// chose ends the hiding: the rooms around it cover the screen too, but come first.
+		if (hiddenUntilCover && block == coverBlock && item.Depth == coverDepth && FloorCoversScreen())
+			hiddenUntilCover = false;
+		DrawFloorAndShade(!FlatWalls && DrawStyle != DrawStyleKind.QUICK_ANIM);
 
 		// The reception hall shows many levels at once; its lines are not worth their cost, and
 		// its blocks are not counted as drawn.
@@ -173,6 +175,98 @@ public static partial class Draw
 		}
 		blocksDrawn++;
 	}
+
+	/// <summary>
+	/// A room's floor with its shade over it, at the target rectangle. Where the part of the shade
+	/// that shows is all but one colour (the middle of a room far larger than the screen, whose
+	/// shade only darkens towards edges that lie off it), the two become one quad of the colour
+	/// they make together: the same pixels, one screen less to fill.
+	/// </summary>
+	static void DrawFloorAndShade(bool shaded)
+	{
+		if (!shaded)
+		{
+			DrawTexturedRect(FullWhiteTex, _floorColor);
+			return;
+		}
+		if (_floorColor.A >= 0.5f && VisibleShadeRange(out var low, out var high))
+		{
+			// The device shows a tint doubled and an alpha doubled, and lays the shade's alpha
+			// times the texture's over the opaque floor.
+			var strength = Math.Min(1f, BlockShadeColor.A * 2f);
+			var spread = Math.Max(Math.Abs(_floorColor.R - BlockShadeColor.R), Math.Max(Math.Abs(_floorColor.G - BlockShadeColor.G), Math.Abs(_floorColor.B - BlockShadeColor.B)));
+			// The one colour takes the shade's middle alpha; a pixel that would have had more or
+			// less shade is off by half the range, doubled as the device shows it: one level at most.
+			if (spread * strength * (high - low) * 255f <= 1f)
+			{
+				var a = strength * (low + high) / 2f;
+				DrawTexturedRect(FullWhiteTex, new Rgba(
+					_floorColor.R + (BlockShadeColor.R - _floorColor.R) * a,
+					_floorColor.G + (BlockShadeColor.G - _floorColor.G) * a,
+					_floorColor.B + (BlockShadeColor.B - _floorColor.B) * a,
+					_floorColor.A));
+				return;
+			}
+		}
+		DrawTexturedRect(FullWhiteTex, _floorColor);
+		DrawTexturedRect(CenterGradientTex, BlockShadeColor);
+	}
+
+	/// <summary>
+	/// The lowest and highest alpha of the shade picture over the part of the target rectangle
+	/// that is on the screen and inside the clip. The picture darkens steadily from its middle
+	/// outwards along both axes, so the texel of that part nearest the middle is the lightest and
+	/// the farthest corner the darkest; texels are taken with their neighbours, as filtering does.
+	/// </summary>
+	static bool VisibleShadeRange(out float low, out float high)
+	{
+		low = high = 1f;
+		int left = 0, top = 0, right = screenWidth, bottom = screenHeight;
+		if (clipOn)
+		{
+			left = Math.Max(left, clipXMin);
+			top = Math.Max(top, clipYMin);
+			right = Math.Min(right, clipXMax);
+			bottom = Math.Min(bottom, clipYMax);
+		}
+		int x0 = Math.Max(targetX, left), y0 = Math.Max(targetY, top);
+		int x1 = Math.Min(targetX + targetW, right), y1 = Math.Min(targetY + targetH, bottom);
+		if (x0 >= x1 || y0 >= y1 || targetW <= 0 || targetH <= 0)
+			return false;
+		// Not yet made, the shade is drawn with plain white: one alpha all over.
+		if (CenterGradientTex == TextureHandle.White)
+			return true;
+		var picture = Art.IconArt.CenterGradient;
+		var (i0, i1) = TexelSpan(x0 - targetX, x1 - targetX, targetW, picture.Width);
+		var (j0, j1) = TexelSpan(y0 - targetY, y1 - targetY, targetH, picture.Height);
+		low = picture.Alpha(Nearest(i0, i1, picture.Width), Nearest(j0, j1, picture.Height)) / 255f;
+		high = picture.Alpha(Farthest(i0, i1, picture.Width), Farthest(j0, j1, picture.Height)) / 255f;
+		return true;
+	}
+
+	/// <summary>The texels a span of pixels samples, with the neighbour on each side that filtering blends in.</summary>
+	static (int First, int Last) TexelSpan(int from, int to, int length, int texels)
+	{
+		var first = (int)Math.Floor((double)from / length * texels - 0.5);
+		var last = (int)Math.Ceiling((double)to / length * texels - 0.5);
+		return (Math.Clamp(first, 0, texels - 1), Math.Clamp(last, 0, texels - 1));
+	}
+
+	/// <summary>Of a span of texels, the one whose centre lies nearest the picture's middle line.</summary>
+	static int Nearest(int first, int last, int texels)
+	{
+		var after = Math.Clamp(texels / 2, first, last);
+		var before = Math.Clamp(texels / 2 - 1, first, last);
+		return Math.Abs(2 * after + 1 - texels) <= Math.Abs(2 * before + 1 - texels) ? after : before;
+	}
+
+	/// <summary>Of a span of texels, the end farther from the picture's middle line.</summary>
+	static int Farthest(int first, int last, int texels) => Math.Abs(2 * first + 1 - texels) >= Math.Abs(2 * last + 1 - texels) ? first : last;
+
+	/// <summary>Whether the floor about to be drawn at the target rectangle hides the whole screen.</summary>
+	static bool FloorCoversScreen() =>
+		_floorColor.A >= 0.5f && targetX <= 0 && targetY <= 0 && targetX + targetW >= screenWidth && targetY + targetH >= screenHeight
+		&& (!clipOn || (clipXMin <= 0 && clipYMin <= 0 && clipXMax >= screenWidth && clipYMax >= screenHeight));
 
 	/// <summary>A white rectangle in a colour, given by its left, top and size.</summary>
 	static void FillRect(double left, double top, double w, double h, Rgba color)

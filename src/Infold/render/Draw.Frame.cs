@@ -49,8 +49,10 @@ public static partial class Draw
 		if (World.State == GameState.Initializing)
 			return;
 		EnsureTextures();
-		FillScreen(_backgroundColor, Material.Background);
+		// The scene fills the background itself, unless a room of it covers the screen.
+		backgroundPending = true;
 		DrawLevels();
+		FillBackground();
 		DrawButtons();
 
 		var a = 0f;
@@ -62,6 +64,24 @@ public static partial class Draw
 			FillScreen(new Rgba(0f, 0f, 0f, a));
 	}
 
+	/// <summary>The frame's background is still to be drawn: it goes under the scene, first.</summary>
+	static bool backgroundPending;
+
+	/// <summary>
+	/// Set while the scene draws what a room further in will cover: the walk found a room on the
+	/// way out whose opaque floor covers the whole screen, so the levels around it and the
+	/// background cannot show, and nothing is sent until that floor is drawn.
+	/// </summary>
+	static bool hiddenUntilCover;
+
+	static void FillBackground()
+	{
+		if (!backgroundPending)
+			return;
+		backgroundPending = false;
+		FillScreen(_backgroundColor, Material.Background);
+	}
+
 	static bool InPlayView() =>
 		World.State is GameState.Playing or GameState.Paused && !World.EndZoom && !World.ScreenshottingBlocks;
 
@@ -71,12 +91,14 @@ public static partial class Draw
 		ClearDrawItems();
 		DrawPath.ReleaseFrame();
 		ClearClip();
+		hiddenUntilCover = false;
 		if (World.State == GameState.Paused && PauseMenu.Page == MenuPage.LanguageStartup)
 			return;
 		SetFrameLimits();
 
 		if (DrawStyle == DrawStyleKind.GRID && InPlayView())
 		{
+			FillBackground();
 			DrawGridView();
 			DimWhenPaused();
 			return;
@@ -100,7 +122,19 @@ public static partial class Draw
 		if (transit is { } t0)
 			transit = t0 with { X = x, Y = y, W = w, H = h, BaseW = w, BaseH = h, Flip = flip };
 
-		var seed = WalkOutward(focus, ref x, ref y, ref w, ref h, ref flip, out var depth, ref transit);
+		var seed = WalkOutward(focus, ref x, ref y, ref w, ref h, ref flip, out var depth, ref transit, out var covered);
+		// The seed stays the outermost block: the paths, copies and transit of the picture all
+		// start there. Only what is sent to the screen waits for the covering floor.
+		var clipped = World.State is GameState.Paused or GameState.Credits or GameState.Break;
+		if (covered && !clipped && _floorColor.A >= 0.5f)
+			hiddenUntilCover = true;
+		if (hiddenUntilCover)
+			backgroundPending = false;
+		else
+			FillBackground();
+		// Nothing is kept past the frame: the block may be gone by the next.
+		if (!hiddenUntilCover)
+			coverBlock = null;
 		seedX = x;
 		seedY = y;
 		seedW = w;
@@ -128,9 +162,21 @@ public static partial class Draw
 			Flip = flip,
 			Depth = depth,
 		};
-		if (World.State is GameState.Paused or GameState.Credits or GameState.Break)
+		if (clipped)
 			ClipItemToOwnRect(ref item);
 		DrawSeedItem(item);
+		coverBlock = null;
+		if (hiddenUntilCover)
+		{
+			// The walk promised a covering floor that never came: what follows is drawn as usual,
+			// and the miss is told once, as the tests look for it.
+			hiddenUntilCover = false;
+			if (!coverMissLogged)
+			{
+				coverMissLogged = true;
+				Logger.Instance.LogWarning("the room that was to cover the screen was not drawn");
+			}
+		}
 		if (World.State == GameState.FastTravel)
 			DrawFastTravelPanel(w, depth);
 
@@ -263,18 +309,27 @@ public static partial class Draw
 	/// Steps outward from the focus block through the levels that hold it, turning its rectangle
 	/// into theirs, and gives back the outermost block reached with its depth (0 or less).
 	/// </summary>
-	static Block WalkOutward(Block focus, ref double x, ref double y, ref double w, ref double h, ref bool flip, out int depth, ref DrawItem? transit)
+	static Block WalkOutward(Block focus, ref double x, ref double y, ref double w, ref double h, ref bool flip, out int depth, ref DrawItem? transit,
+		out bool covered)
 	{
 		var p = focus;
 		depth = 0;
 		var visited = walkVisited;
 		visited.Clear();
 		var player = Player;
+		covered = false;
 		for (var step = 0; step < outwardSteps; step++)
 		{
 			var level = p.ParentLevel;
 			if (level == null || (World.EndZoom && p.SubLevel?.AreaName == "Area_Intro"))
 				break;
+			// A room on the way out is drawn again from the seed inward at this same rectangle,
+			// unless it moves: a sliding or squashing room is drawn where its animation puts it,
+			// so a cover found inside it is not to be trusted.
+			if (p.Animating)
+				covered = false;
+			else if (!covered)
+				covered = Covers(p, x, y, w, h, depth);
 			visited.Add(p);
 			ContainingLevelRect(p, ref x, ref y, ref w, ref h, ref flip);
 			depth--;
@@ -301,8 +356,32 @@ public static partial class Draw
 				break;
 			p = next;
 		}
+		if (!covered)
+			covered = Covers(p, x, y, w, h, depth);
 		return p;
 	}
+
+	/// <summary>The room whose floor ends the hiding, and the depth its item is drawn at.</summary>
+	static Block? coverBlock;
+	static int coverDepth;
+
+	static bool Covers(Block block, double x, double y, double w, double h, int depth)
+	{
+		if (block.SubLevel == null || !CoversScreen(x, y, w, h))
+			return false;
+		coverBlock = block;
+		coverDepth = depth;
+		return true;
+	}
+
+	/// <summary>
+	/// Whether a rectangle (centre and size) reaches past every edge of the screen, by a pixel to
+	/// spare for the rounding between the walk's rectangle and the one the room is drawn at.
+	/// </summary>
+	static bool CoversScreen(double x, double y, double w, double h) =>
+		x - w / 2 <= -1 && y - h / 2 <= -1 && x + w / 2 >= screenWidth + 1 && y + h / 2 >= screenHeight + 1;
+
+	static bool coverMissLogged;
 
 	/// <summary>
 	/// Turns the rectangle a block is drawn at into the rectangle of the level holding it, and
@@ -499,6 +578,8 @@ public static partial class Draw
 		hideEffect13 = false;
 		outwardSteps = 3;
 		blocksDrawn = 0;
+		hiddenUntilCover = backgroundPending = coverMissLogged = false;
+		coverBlock = null;
 		blockXLast = blockYLast = blockWLast = blockHLast = 0;
 		seedX = seedY = seedW = seedH = 0;
 	}

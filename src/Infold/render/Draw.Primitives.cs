@@ -68,7 +68,7 @@ public static partial class Draw
 	/// </summary>
 	public static void DrawTexturedRect(TextureHandle texture, Rgba color, Material material = Material.Tint2x)
 	{
-		if (targetW <= 0 || targetH <= 0 || !TargetRectOnScreen())
+		if (targetW <= 0 || targetH <= 0 || hiddenUntilCover || !TargetRectOnScreen())
 			return;
 		texturedDraws++;
 		int left = 0, top = 0, right = screenWidth, bottom = screenHeight;

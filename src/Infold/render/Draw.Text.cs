@@ -27,7 +27,7 @@ public static partial class Draw
 	/// <summary>Text in a rectangle given by its left, top, width and height; the colour is plain, not half-scale.</summary>
 	public static void DrawText(string text, double x, double y, double w, double h, Rgba color, int size, TextAnchor anchor = TextAnchor.MiddleCenter, string font = TextStyle.Sans)
 	{
-		if (size <= 0 || color.A <= 0f)
+		if (size <= 0 || color.A <= 0f || hiddenUntilCover)
 			return;
 		Devices.Graphics.DrawText(text, new RectF((float)x, (float)y, (float)w, (float)h), new TextStyle(font, size, anchor), new Tint(color.R, color.G, color.B, Math.Min(1f, color.A)));
 	}

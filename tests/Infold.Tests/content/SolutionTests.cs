@@ -72,6 +72,7 @@ public sealed class SolutionTests
 		int? movesWhenWon = null;
 		EventHub.LevelWonEvent.Subscribe(() => movesWhenWon ??= World.MoveCount);
 
+		using var log = Logger.Capture();
 		var host = new HeadlessHost(new WorldGame(name), InputScript.Parse(script.ToString())) { Delta = Delta }.Start();
 		Assert.Equal(name, World.currentLevelName);
 		host.Run(moves.Length * FramesPerMove + FramesAfterLastMove);
@@ -81,6 +82,8 @@ public sealed class SolutionTests
 		// Every key moved, and the last one won: a key that bumps, or a win that comes early and
 		// leaves the rest of the keys unplayed, means the recording no longer fits the puzzle.
 		Assert.Equal(moves.Length, movesWhenWon);
+		// Every frame of the way, through each room entered and left, was drawn whole.
+		Assert.DoesNotContain(log.Messages, m => m.Contains("cover the screen", StringComparison.Ordinal));
 	}
 
 	[Fact]
