@@ -53,6 +53,14 @@ public static class TestWorld
 	/// <summary>A data folder of this test run's own, never the player's.</summary>
 	public static readonly string DataFolder = Path.Combine(Path.GetTempPath(), "infold-tests-" + Environment.ProcessId);
 
+	/// <summary>Draws from now on to this recording screen, at its size.</summary>
+	public static void DrawTo(RecordingGraphics graphics)
+	{
+		Devices.Graphics = graphics;
+		Draw.screenWidth = graphics.ScreenWidth;
+		Draw.screenHeight = graphics.ScreenHeight;
+	}
+
 	/// <summary>Loads the shipped catalogue and wall table, as start-up does.</summary>
 	public static void LoadCatalog()
 	{

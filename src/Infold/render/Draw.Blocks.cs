@@ -177,8 +177,8 @@ public static partial class Draw
 	}
 
 	/// <summary>
-	/// A room's floor with its shade over it, at the target rectangle. Where the part of the shade
-	/// that shows is all but one colour (the middle of a room far larger than the screen, whose
+	/// A room's floor with its shade over it, at the target rectangle. Where as much of the shade
+	/// as shows is all but one colour (the middle of a room far larger than the screen, whose
 	/// shade only darkens towards edges that lie off it), the two become one quad of the colour
 	/// they make together: the same pixels, one screen less to fill.
 	/// </summary>
@@ -213,7 +213,7 @@ public static partial class Draw
 	}
 
 	/// <summary>
-	/// The lowest and highest alpha of the shade picture over the part of the target rectangle
+	/// The lowest and highest alpha of the shade picture over the piece of the target rectangle
 	/// that is on the screen and inside the clip. The picture darkens steadily from its middle
 	/// outwards along both axes, so the texel of that part nearest the middle is the lightest and
 	/// the farthest corner the darkest; texels are taken with their neighbours, as filtering does.
@@ -221,14 +221,7 @@ public static partial class Draw
 	static bool VisibleShadeRange(out float low, out float high)
 	{
 		low = high = 1f;
-		int left = 0, top = 0, right = screenWidth, bottom = screenHeight;
-		if (clipOn)
-		{
-			left = Math.Max(left, clipXMin);
-			top = Math.Max(top, clipYMin);
-			right = Math.Min(right, clipXMax);
-			bottom = Math.Min(bottom, clipYMax);
-		}
+		var (left, top, right, bottom) = VisibleArea();
 		int x0 = Math.Max(targetX, left), y0 = Math.Max(targetY, top);
 		int x1 = Math.Min(targetX + targetW, right), y1 = Math.Min(targetY + targetH, bottom);
 		if (x0 >= x1 || y0 >= y1 || targetW <= 0 || targetH <= 0)

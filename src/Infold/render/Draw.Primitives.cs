@@ -61,6 +61,20 @@ public static partial class Draw
 	public static bool IsOnScreen(double x, double y, double w, double h) =>
 		x + w / 2 > 0 && x - w / 2 < screenWidth && y - h / 2 < screenHeight && y + h / 2 > 0;
 
+	/// <summary>What can show: the screen, cut to the clip when one is set.</summary>
+	static (int Left, int Top, int Right, int Bottom) VisibleArea()
+	{
+		int left = 0, top = 0, right = screenWidth, bottom = screenHeight;
+		if (clipOn)
+		{
+			left = Math.Max(left, clipXMin);
+			top = Math.Max(top, clipYMin);
+			right = Math.Min(right, clipXMax);
+			bottom = Math.Min(bottom, clipYMax);
+		}
+		return (left, top, right, bottom);
+	}
+
 	/// <summary>
 	/// Draws the texture into the target rectangle, cut to the screen and to the clip when one is
 	/// set. The device never receives a quad larger than the screen: the rooms around a deep zoom
@@ -71,14 +85,7 @@ public static partial class Draw
 		if (targetW <= 0 || targetH <= 0 || hiddenUntilCover || !TargetRectOnScreen())
 			return;
 		texturedDraws++;
-		int left = 0, top = 0, right = screenWidth, bottom = screenHeight;
-		if (clipOn)
-		{
-			left = Math.Max(left, clipXMin);
-			top = Math.Max(top, clipYMin);
-			right = Math.Min(right, clipXMax);
-			bottom = Math.Min(bottom, clipYMax);
-		}
+		var (left, top, right, bottom) = VisibleArea();
 		int xMin = targetX, yMin = targetY, xMax = targetX + targetW, yMax = targetY + targetH;
 		int cxMin = Math.Max(xMin, left), cyMin = Math.Max(yMin, top);
 		int cxMax = Math.Min(xMax, right), cyMax = Math.Min(yMax, bottom);

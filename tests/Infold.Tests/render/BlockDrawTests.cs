@@ -19,9 +19,7 @@ public sealed class BlockDrawTests : IDisposable
 	public BlockDrawTests()
 	{
 		TestWorld.Reset();
-		Devices.Graphics = graphics;
-		Draw.screenWidth = 540;
-		Draw.screenHeight = 960;
+		TestWorld.DrawTo(graphics);
 		savedPictures = pictureFields.Select(f => f.GetValue(null) is TextureHandle[] a ? a.Clone() : f.GetValue(null)).ToArray();
 		// Distinct pictures, so a quad tells which one it shows.
 		Draw.EyeOpen = Tex(101);

@@ -21,9 +21,7 @@ public sealed class CameraTests
 
 	static void UseScreen(int w, int h)
 	{
-		Devices.Graphics = new RecordingGraphics(w, h);
-		Draw.screenWidth = w;
-		Draw.screenHeight = h;
+		TestWorld.DrawTo(new RecordingGraphics(w, h));
 	}
 
 	/// <summary>A 5 x 5 room holding a 3 x 3 room at (x, y), maybe mirrored, and the player.</summary>

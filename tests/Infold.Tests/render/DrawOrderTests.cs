@@ -16,9 +16,7 @@ public sealed class DrawOrderTests
 	{
 		TestWorld.Reset();
 		TestWorld.LoadCatalog();
-		Devices.Graphics = graphics;
-		Draw.screenWidth = 540;
-		Draw.screenHeight = 960;
+		TestWorld.DrawTo(graphics);
 	}
 
 	/// <summary>A 5 x 3 room with a portal at (2, 1), the player at (1, 1) and a small room at (3, 1).</summary>

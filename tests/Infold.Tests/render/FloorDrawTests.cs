@@ -13,9 +13,7 @@ public sealed class FloorDrawTests
 	public FloorDrawTests()
 	{
 		TestWorld.Reset();
-		Devices.Graphics = graphics;
-		Draw.screenWidth = 540;
-		Draw.screenHeight = 960;
+		TestWorld.DrawTo(graphics);
 	}
 
 	/// <summary>A level of the given size with its own block, and one floor in it.</summary>

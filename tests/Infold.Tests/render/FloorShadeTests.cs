@@ -16,9 +16,7 @@ public sealed class FloorShadeTests : IDisposable
 		TestWorld.Reset();
 		TestWorld.LoadCatalog();
 		TestWorld.Load("version 4\n#\nBlock -1 -1 0 3 3 0.1 0.8 1 1 0 0 0 0 0 0 0\n\tBlock 1 1 9 1 1 0.9 1 0.7 1 1 1 0 0 0 0 0\n");
-		Devices.Graphics = graphics;
-		Draw.screenWidth = 540;
-		Draw.screenHeight = 960;
+		TestWorld.DrawTo(graphics);
 		Draw.EnsureTextures();
 	}
 

@@ -13,9 +13,7 @@ public sealed class FrameTests : IDisposable
 	{
 		TestWorld.Reset();
 		TestWorld.LoadCatalog();
-		Devices.Graphics = new RecordingGraphics(540, 960);
-		Draw.screenWidth = 540;
-		Draw.screenHeight = 960;
+		TestWorld.DrawTo(new RecordingGraphics(540, 960));
 		Draw.ItemProcessed = processed.Add;
 	}
 

@@ -17,9 +17,7 @@ public sealed class HiddenOverdrawTests : IDisposable
 	{
 		TestWorld.Reset();
 		TestWorld.LoadCatalog();
-		Devices.Graphics = graphics;
-		Draw.screenWidth = 540;
-		Draw.screenHeight = 960;
+		TestWorld.DrawTo(graphics);
 		Draw.ItemProcessed = processed.Add;
 	}
 

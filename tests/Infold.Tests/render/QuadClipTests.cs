@@ -16,9 +16,7 @@ public sealed class QuadClipTests
 	public QuadClipTests()
 	{
 		TestWorld.Reset();
-		Devices.Graphics = graphics;
-		Draw.screenWidth = Width;
-		Draw.screenHeight = Height;
+		TestWorld.DrawTo(graphics);
 		graphics.BeginFrame();
 	}
 
