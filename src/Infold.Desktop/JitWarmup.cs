@@ -36,26 +36,51 @@ static class JitWarmup
 			{
 				types = e.Types.Where(t => t != null).ToArray()!;
 			}
+			var collections = new HashSet<Type>();
 			foreach (var type in types)
 			{
 				// Open generic code is compiled per use, so there is nothing to do for it ahead.
 				if (type.ContainsGenericParameters)
 					continue;
-				foreach (var method in type.GetMethods(all))
-					Prepare(method);
-				foreach (var ctor in type.GetConstructors(all))
-					Prepare(ctor);
+				PrepareAll(type);
+				foreach (var field in type.GetFields(all))
+					if (field.FieldType.IsConstructedGenericType && !field.FieldType.ContainsGenericParameters)
+						collections.Add(field.FieldType);
+			}
+			// A list or table of plain values (ints, tuples, records of ours) has code of its own for
+			// its element type, which nothing above reaches: compile those the game keeps in fields,
+			// with the enumerators they hand out.
+			foreach (var type in collections)
+			{
+				PrepareAll(type);
+				foreach (var nested in type.GetGenericTypeDefinition().GetNestedTypes(all))
+					if (nested.IsGenericTypeDefinition && nested.GetGenericArguments().Length == type.GenericTypeArguments.Length)
+						PrepareAll(nested.MakeGenericType(type.GenericTypeArguments));
 			}
 		}
 	}
 
-	static void Prepare(MethodBase method)
+	static void PrepareAll(Type type)
+	{
+		const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance
+			| BindingFlags.Static | BindingFlags.DeclaredOnly;
+		var instantiation = type.IsConstructedGenericType ? type.GenericTypeArguments.Select(t => t.TypeHandle).ToArray() : null;
+		foreach (var method in type.GetMethods(all))
+			Prepare(method, instantiation);
+		foreach (var ctor in type.GetConstructors(all))
+			Prepare(ctor, instantiation);
+	}
+
+	static void Prepare(MethodBase method, RuntimeTypeHandle[]? instantiation)
 	{
 		if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() == null)
 			return;
 		try
 		{
-			RuntimeHelpers.PrepareMethod(method.MethodHandle);
+			if (instantiation is null)
+				RuntimeHelpers.PrepareMethod(method.MethodHandle);
+			else
+				RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation);
 		}
 		catch (Exception)
 		{
