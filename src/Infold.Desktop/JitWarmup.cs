@@ -10,9 +10,23 @@ namespace Infold.Desktop;
 /// </summary>
 static class JitWarmup
 {
+	const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance
+		| BindingFlags.Static | BindingFlags.DeclaredOnly;
+
 	public static void Start(params Assembly[] assemblies)
 	{
-		var thread = new Thread(() => CompileAll(assemblies))
+		var thread = new Thread(() =>
+		{
+			// A failure here must never end the game: an exception left on a thread of its own
+			// would take the whole process with it, and the warm-up only ever saves time.
+			try
+			{
+				CompileAll(assemblies);
+			}
+			catch (Exception)
+			{
+			}
+		})
 		{
 			IsBackground = true,
 			Name = "jit warm-up",
@@ -23,8 +37,6 @@ static class JitWarmup
 
 	static void CompileAll(Assembly[] assemblies)
 	{
-		const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance
-			| BindingFlags.Static | BindingFlags.DeclaredOnly;
 		foreach (var assembly in assemblies)
 		{
 			Type[] types;
@@ -62,8 +74,6 @@ static class JitWarmup
 
 	static void PrepareAll(Type type)
 	{
-		const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance
-			| BindingFlags.Static | BindingFlags.DeclaredOnly;
 		var instantiation = type.IsConstructedGenericType ? type.GenericTypeArguments.Select(t => t.TypeHandle).ToArray() : null;
 		foreach (var method in type.GetMethods(all))
 			Prepare(method, instantiation);

@@ -34,7 +34,7 @@ public static partial class InputState
 		var nearestDistance = float.PositiveInfinity;
 		for (var i = 0; i < buttons.Count; i++)
 		{
-			if (!AppButtons.IsMoveButton(buttons[i].ButtonKind) || !AppButtons.IsLive(buttons[i]))
+			if (!AppButtons.IsMoveButton(buttons[i].ButtonKind))
 				continue;
 			var r = AppButtons.GetButtonRect(buttons[i]);
 			var dx = r.X + r.Width / 2f - TouchX;
@@ -53,9 +53,6 @@ public static partial class InputState
 			var button = buttons[i];
 			var kind = button.ButtonKind;
 			if (title && kind is AppButtonKind.Undo or AppButtonKind.Redo or AppButtonKind.Reset or AppButtonKind.Leave)
-				continue;
-			// A button that is not on screen takes no touch.
-			if (!AppButtons.IsLive(button))
 				continue;
 			var r = AppButtons.GetButtonRect(button);
 			var isMove = AppButtons.IsMoveButton(kind);

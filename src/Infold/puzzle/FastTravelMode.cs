@@ -192,12 +192,8 @@ public static class FastTravelMode
 	static void Track(Direction direction, bool held)
 	{
 		if (!held)
-		{
 			heldOnEntry.Remove(direction);
-			HeldDirections.Remove(direction);
-		}
-		else if (!heldOnEntry.Contains(direction) && !HeldDirections.Contains(direction))
-			HeldDirections.Add(direction);
+		MoveResolver.TrackHeld(HeldDirections, direction, held && !heldOnEntry.Contains(direction));
 	}
 
 	/// <summary>Another block standing on a floor would be overwritten by the player, so that floor is skipped.</summary>

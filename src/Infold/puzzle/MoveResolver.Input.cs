@@ -122,13 +122,16 @@ public static partial class MoveResolver
 		RepeatBlocked = false;
 	}
 
-	static void Track(Direction direction, bool held)
+	static void Track(Direction direction, bool held) => TrackHeld(HeldDirections, direction, held);
+
+	/// <summary>Keeps a list of held direction keys in the order they went down, newest last.</summary>
+	internal static void TrackHeld(List<Direction> held, Direction direction, bool down)
 	{
-		var listed = HeldDirections.Contains(direction);
-		if (held && !listed)
-			HeldDirections.Add(direction);
-		else if (!held && listed)
-			HeldDirections.Remove(direction);
+		var listed = held.Contains(direction);
+		if (down && !listed)
+			held.Add(direction);
+		else if (!down && listed)
+			held.Remove(direction);
 	}
 
 	/// <summary>Moves wait while the game is elsewhere: a menu, a win, the hub's own animations, a portal jump, the title.</summary>

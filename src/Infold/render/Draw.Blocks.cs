@@ -257,9 +257,13 @@ public static partial class Draw
 	static int Farthest(int first, int last, int texels) => Math.Abs(2 * first + 1 - texels) >= Math.Abs(2 * last + 1 - texels) ? first : last;
 
 	/// <summary>Whether the floor about to be drawn at the target rectangle hides the whole screen.</summary>
-	static bool FloorCoversScreen() =>
-		_floorColor.A >= 0.5f && targetX <= 0 && targetY <= 0 && targetX + targetW >= screenWidth && targetY + targetH >= screenHeight
-		&& (!clipOn || (clipXMin <= 0 && clipYMin <= 0 && clipXMax >= screenWidth && clipYMax >= screenHeight));
+	static bool FloorCoversScreen()
+	{
+		// A clip that cuts into the screen leaves the rest of it to what lies outside.
+		var (left, top, right, bottom) = VisibleArea();
+		return _floorColor.A >= 0.5f && left == 0 && top == 0 && right == screenWidth && bottom == screenHeight
+			&& targetX <= 0 && targetY <= 0 && targetX + targetW >= screenWidth && targetY + targetH >= screenHeight;
+	}
 
 	/// <summary>A white rectangle in a colour, given by its left, top and size.</summary>
 	static void FillRect(double left, double top, double w, double h, Rgba color)

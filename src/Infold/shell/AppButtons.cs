@@ -31,8 +31,6 @@ public static class AppButtons
 	/// </summary>
 	public static bool PictureButtonsLive;
 
-	public static bool IsLive(AppButton button) => button.ButtonKind == AppButtonKind.Text || PictureButtonsLive;
-
 	/// <summary>The fade of the start-game text; the loader zeroes it, the demo-end floor drives it.</summary>
 	public static float StartButtonGlow;
 
