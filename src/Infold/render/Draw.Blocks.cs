@@ -177,84 +177,29 @@ public static partial class Draw
 	}
 
 	/// <summary>
-	/// A room's floor with its shade over it, at the target rectangle. Where as much of the shade
-	/// as shows is all but one colour (the middle of a room far larger than the screen, whose
-	/// shade only darkens towards edges that lie off it), the two become one quad of the colour
-	/// they make together: the same pixels, one screen less to fill.
+	/// A room's floor with its shade over it, at the target rectangle. An opaque floor is one
+	/// quad of a picture that already holds the shade (the floor's colour times the darkening),
+	/// so the room fills its pixels once instead of twice; a see-through floor lets what lies
+	/// under it show, so its shade is laid over it on its own.
 	/// </summary>
 	static void DrawFloorAndShade(bool shaded)
 	{
 		if (!shaded)
+			DrawTexturedRect(FullWhiteTex, _floorColor);
+		else if (_floorColor.A >= 0.5f)
+		{
+			// The device doubles the tint and stops at white. The floor alone stops there before
+			// the shade darkens it, so a floor brighter than the picture's own colour (a win
+			// brightening it towards white) is held at that colour, and the shade still shows.
+			var f = _floorColor;
+			DrawTexturedRect(ShadedFloorTex, new Rgba(Math.Min(f.R, 0.5f), Math.Min(f.G, 0.5f), Math.Min(f.B, 0.5f), f.A));
+		}
+		else
 		{
 			DrawTexturedRect(FullWhiteTex, _floorColor);
-			return;
+			DrawTexturedRect(CenterGradientTex, BlockShadeColor);
 		}
-		if (_floorColor.A >= 0.5f && VisibleShadeRange(out var low, out var high))
-		{
-			// The device shows a tint doubled and an alpha doubled, and lays the shade's alpha
-			// times the texture's over the opaque floor.
-			var strength = Math.Min(1f, BlockShadeColor.A * 2f);
-			var spread = Math.Max(Math.Abs(_floorColor.R - BlockShadeColor.R), Math.Max(Math.Abs(_floorColor.G - BlockShadeColor.G), Math.Abs(_floorColor.B - BlockShadeColor.B)));
-			// The one colour takes the shade's middle alpha; a pixel that would have had more or
-			// less shade is off by half the range, doubled as the device shows it: one level at most.
-			if (spread * strength * (high - low) * 255f <= 1f)
-			{
-				var a = strength * (low + high) / 2f;
-				DrawTexturedRect(FullWhiteTex, new Rgba(
-					_floorColor.R + (BlockShadeColor.R - _floorColor.R) * a,
-					_floorColor.G + (BlockShadeColor.G - _floorColor.G) * a,
-					_floorColor.B + (BlockShadeColor.B - _floorColor.B) * a,
-					_floorColor.A));
-				return;
-			}
-		}
-		DrawTexturedRect(FullWhiteTex, _floorColor);
-		DrawTexturedRect(CenterGradientTex, BlockShadeColor);
 	}
-
-	/// <summary>
-	/// The lowest and highest alpha of the shade picture over the piece of the target rectangle
-	/// that is on the screen and inside the clip. The picture darkens steadily from its middle
-	/// outwards along both axes, so the texel of that part nearest the middle is the lightest and
-	/// the farthest corner the darkest; texels are taken with their neighbours, as filtering does.
-	/// </summary>
-	static bool VisibleShadeRange(out float low, out float high)
-	{
-		low = high = 1f;
-		var (left, top, right, bottom) = VisibleArea();
-		int x0 = Math.Max(targetX, left), y0 = Math.Max(targetY, top);
-		int x1 = Math.Min(targetX + targetW, right), y1 = Math.Min(targetY + targetH, bottom);
-		if (x0 >= x1 || y0 >= y1 || targetW <= 0 || targetH <= 0)
-			return false;
-		// Not yet made, the shade is drawn with plain white: one alpha all over.
-		if (CenterGradientTex == TextureHandle.White)
-			return true;
-		var picture = Art.IconArt.CenterGradient;
-		var (i0, i1) = TexelSpan(x0 - targetX, x1 - targetX, targetW, picture.Width);
-		var (j0, j1) = TexelSpan(y0 - targetY, y1 - targetY, targetH, picture.Height);
-		low = picture.Alpha(Nearest(i0, i1, picture.Width), Nearest(j0, j1, picture.Height)) / 255f;
-		high = picture.Alpha(Farthest(i0, i1, picture.Width), Farthest(j0, j1, picture.Height)) / 255f;
-		return true;
-	}
-
-	/// <summary>The texels a span of pixels samples, with the neighbour on each side that filtering blends in.</summary>
-	static (int First, int Last) TexelSpan(int from, int to, int length, int texels)
-	{
-		var first = (int)Math.Floor((double)from / length * texels - 0.5);
-		var last = (int)Math.Ceiling((double)to / length * texels - 0.5);
-		return (Math.Clamp(first, 0, texels - 1), Math.Clamp(last, 0, texels - 1));
-	}
-
-	/// <summary>Of a span of texels, the one whose centre lies nearest the picture's middle line.</summary>
-	static int Nearest(int first, int last, int texels)
-	{
-		var after = Math.Clamp(texels / 2, first, last);
-		var before = Math.Clamp(texels / 2 - 1, first, last);
-		return Math.Abs(2 * after + 1 - texels) <= Math.Abs(2 * before + 1 - texels) ? after : before;
-	}
-
-	/// <summary>Of a span of texels, the end farther from the picture's middle line.</summary>
-	static int Farthest(int first, int last, int texels) => Math.Abs(2 * first + 1 - texels) >= Math.Abs(2 * last + 1 - texels) ? first : last;
 
 	/// <summary>Whether the floor about to be drawn at the target rectangle hides the whole screen.</summary>
 	static bool FloorCoversScreen()

@@ -49,19 +49,27 @@ public static partial class Draw
 		if (World.State == GameState.Initializing)
 			return;
 		EnsureTextures();
-		// The scene fills the background itself, unless a room of it covers the screen.
-		backgroundPending = true;
-		DrawLevels();
-		FillBackground();
-		DrawButtons();
+		BeginHolding();
+		try
+		{
+			// The scene fills the background itself, unless a room of it covers the screen.
+			backgroundPending = true;
+			DrawLevels();
+			FillBackground();
+			DrawButtons();
 
-		var a = 0f;
-		if (World.initFadeLength > 0f && World.PostInitializingT < World.initFadeLength)
-			a = (1f - World.PostInitializingT / World.initFadeLength) * 0.5f * 1.1f;
-		if (World.PostCreditsFadeT > 0f)
-			a = World.PostCreditsFadeT * 0.5f;
-		if (a > 0f)
-			FillScreen(new Rgba(0f, 0f, 0f, a));
+			var a = 0f;
+			if (World.initFadeLength > 0f && World.PostInitializingT < World.initFadeLength)
+				a = (1f - World.PostInitializingT / World.initFadeLength) * 0.5f * 1.1f;
+			if (World.PostCreditsFadeT > 0f)
+				a = World.PostCreditsFadeT * 0.5f;
+			if (a > 0f)
+				FillScreen(new Rgba(0f, 0f, 0f, a));
+		}
+		finally
+		{
+			SendHeld();
+		}
 	}
 
 	/// <summary>The frame's background is still to be drawn: it goes under the scene, first.</summary>

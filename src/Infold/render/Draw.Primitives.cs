@@ -91,22 +91,29 @@ public static partial class Draw
 		int cxMax = Math.Min(xMax, right), cyMax = Math.Min(yMax, bottom);
 		if (cxMin >= cxMax || cyMin >= cyMax)
 			return;
-		var source = sourceRect;
-		if (cxMin != xMin || cyMin != yMin || cxMax != xMax || cyMax != yMax)
-		{
-			// Cut the source by the same fractions. It is measured from the texture's bottom, the
-			// screen from its top, so the cut's bottom edge sets the source's low v.
-			var u0 = (double)(cxMin - xMin) / targetW;
-			var u1 = (double)(cxMax - xMin) / targetW;
-			var v0 = (double)(yMax - cyMax) / targetH;
-			var v1 = (double)(yMax - cyMin) / targetH;
-			source = new RectF(
-				(float)(sourceRect.X + sourceRect.Width * u0),
-				(float)(sourceRect.Y + sourceRect.Height * v0),
-				(float)(sourceRect.Width * (u1 - u0)),
-				(float)(sourceRect.Height * (v1 - v0)));
-		}
-		Emit(texture, new RectInt(cxMin, cyMin, cxMax - cxMin, cyMax - cyMin), source, color, material);
+		var part = new RectInt(cxMin, cyMin, cxMax - cxMin, cyMax - cyMin);
+		Emit(texture, part, CutSource(sourceRect, new RectInt(xMin, yMin, targetW, targetH), part), color, material);
+	}
+
+	/// <summary>
+	/// The piece of a quad's source that a part of its target shows: cut by the same fractions,
+	/// so every pixel of the part samples exactly where it did in the whole.
+	/// </summary>
+	static RectF CutSource(RectF source, RectInt whole, RectInt part)
+	{
+		if (part == whole)
+			return source;
+		// The source is measured from the texture's bottom, the screen from its top, so the
+		// part's bottom edge sets the source's low v.
+		var u0 = (double)(part.X - whole.X) / whole.Width;
+		var u1 = (double)(part.X + part.Width - whole.X) / whole.Width;
+		var v0 = (double)(whole.Y + whole.Height - (part.Y + part.Height)) / whole.Height;
+		var v1 = (double)(whole.Y + whole.Height - part.Y) / whole.Height;
+		return new RectF(
+			(float)(source.X + source.Width * u0),
+			(float)(source.Y + source.Height * v0),
+			(float)(source.Width * (u1 - u0)),
+			(float)(source.Height * (v1 - v0)));
 	}
 
 	/// <summary>Fills a centre-and-size rectangle: the common shape of a textured draw.</summary>
@@ -124,7 +131,7 @@ public static partial class Draw
 	{
 		if (target.Width <= 0 || target.Height <= 0)
 			return;
-		Devices.Graphics.DrawQuad(texture, target, source, new Tint(color.R, color.G, color.B, Math.Min(1f, color.A * 2f)), material);
+		SendQuad(texture, target, source, new Tint(color.R, color.G, color.B, Math.Min(1f, color.A * 2f)), material);
 	}
 
 	public static void SetClip(double x, double y, double w, double h)

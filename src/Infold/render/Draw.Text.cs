@@ -29,6 +29,6 @@ public static partial class Draw
 	{
 		if (size <= 0 || color.A <= 0f || hiddenUntilCover)
 			return;
-		Devices.Graphics.DrawText(text, new RectF((float)x, (float)y, (float)w, (float)h), new TextStyle(font, size, anchor), new Tint(color.R, color.G, color.B, Math.Min(1f, color.A)));
+		SendText(text, new RectF((float)x, (float)y, (float)w, (float)h), new TextStyle(font, size, anchor), new Tint(color.R, color.G, color.B, Math.Min(1f, color.A)));
 	}
 }

@@ -15,6 +15,13 @@ public static partial class Draw
 	public static TextureHandle FullWhiteTex = TextureHandle.White;
 	public static TextureHandle CenterGradientTex = TextureHandle.White;
 
+	/// <summary>An opaque room floor and its shade in one picture (the device doubles the shade's alpha).</summary>
+	public static TextureHandle ShadedFloorTex = TextureHandle.White;
+
+	static Picture? shadedFloorPicture;
+
+	static Picture ShadedFloorPicture => shadedFloorPicture ??= IconArt.ShadedFloor(Math.Min(1.0, BlockShadeColor.A * 2.0));
+
 	/// <summary>One tile per wall shape (index 0 unused), and the pictures for a mirrored view.</summary>
 	public static TextureHandle[] WallTiles = Whites(48), WallTilesFlip = Whites(48);
 
@@ -53,6 +60,7 @@ public static partial class Draw
 	{
 		yield return White;
 		yield return IconArt.CenterGradient;
+		yield return ShadedFloorPicture;
 		foreach (var tiles in new[] { WallArt.Tiles, WallArt.TilesFlip, WallArt.BigQuarters, WallArt.BigQuartersFlip })
 			foreach (var p in tiles)
 				if (p != null)
@@ -92,6 +100,7 @@ public static partial class Draw
 
 		FullWhiteTex = Make(White);
 		CenterGradientTex = Make(IconArt.CenterGradient);
+		ShadedFloorTex = Make(ShadedFloorPicture);
 		WallTiles = WallArt.Tiles.Select(Make).ToArray();
 		WallTilesFlip = WallArt.TilesFlip.Select(Make).ToArray();
 		WallBig = WallArt.BigQuarters.Select(Make).ToArray();
@@ -137,7 +146,7 @@ public static partial class Draw
 	static partial void ResetTextures()
 	{
 		texturesDevice = null;
-		FullWhiteTex = CenterGradientTex = TextureHandle.White;
+		FullWhiteTex = CenterGradientTex = ShadedFloorTex = TextureHandle.White;
 		WallTiles = Whites(48);
 		WallTilesFlip = Whites(48);
 		WallBig = Whites(20);

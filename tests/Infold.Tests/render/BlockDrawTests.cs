@@ -44,6 +44,7 @@ public sealed class BlockDrawTests : IDisposable
 		Draw.InfParticleOutlineTex = Tex(131);
 		Draw.QuickAnimBlockTex = Tex(140);
 		Draw.CenterGradientTex = Tex(141);
+		Draw.ShadedFloorTex = Tex(142);
 		for (var i = 0; i < 48; i++)
 		{
 			Draw.WallTiles[i] = Tex(200 + i);
@@ -640,8 +641,9 @@ public sealed class BlockDrawTests : IDisposable
 
 		var quads = Quads;
 		Assert.Equal(1, Draw.blocksDrawn);
-		Assert.Equal(new[] { 0, 141 }, quads.Take(2).Select(q => q.Texture.Id));
-		var lines = quads.Skip(2).ToList();
+		// The floor with its shade is one quad.
+		Assert.Equal(142, quads[0].Texture.Id);
+		var lines = quads.Skip(1).ToList();
 		// Grid: one line between the two rows, two between the three columns, at the cell edges.
 		var grid = gridOn ? lines.Take(3).Select(q => (q.Target.X, q.Target.Y)).ToList() : new();
 		Assert.Equal(gridOn ? new[] { (150, 300), (250, 150), (350, 150) } : Array.Empty<(int, int)>(), grid);
@@ -654,9 +656,9 @@ public sealed class BlockDrawTests : IDisposable
 	}
 
 	[Theory]
-	[InlineData(true, "Area_Index", 2, 0)]
-	[InlineData(true, "Area_Push", 8, 1)]
-	[InlineData(false, "Area_Index", 8, 1)]
+	[InlineData(true, "Area_Index", 1, 0)]
+	[InlineData(true, "Area_Push", 7, 1)]
+	[InlineData(false, "Area_Index", 7, 1)]
 	public void In_the_reception_hall_a_backing_is_only_its_floor_and_shade_and_is_not_counted(bool hack, string hall, int quads, int counted)
 	{
 		var parent = Room(3, 3);
@@ -669,7 +671,7 @@ public sealed class BlockDrawTests : IDisposable
 
 		Draw.DrawItemByKind(new DrawItem { Kind = DrawItemKind.BlockBacking, Block = block, X = 300, Y = 300, W = 300, H = 300, BaseW = 300, BaseH = 300, Depth = 1 });
 
-		// Floor and shade, then three grid lines and three inner edge lines.
+		// The shaded floor, then three grid lines and three inner edge lines.
 		Assert.Equal(quads, Quads.Count);
 		Assert.Equal(counted, Draw.blocksDrawn);
 	}
@@ -679,8 +681,8 @@ public sealed class BlockDrawTests : IDisposable
 	{
 		var one = Box(Room(3, 3), 1, 1, Layout("#"));
 		Draw.DrawItemByKind(new DrawItem { Kind = DrawItemKind.BlockBacking, Block = one, X = 300, Y = 300, W = 300, H = 300, BaseW = 300, BaseH = 300 });
-		// Floor and shade only: one cell has no inner lines and its only edge is wall.
-		Assert.Equal(2, Quads.Count);
+		// The shaded floor only: one cell has no inner lines and its only edge is wall.
+		Assert.Single(Quads);
 
 		graphics.BeginFrame();
 		var wall = Wall(Room(3, 3), 0, 0);

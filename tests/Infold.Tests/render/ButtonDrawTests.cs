@@ -31,6 +31,8 @@ public sealed class ButtonDrawTests
 		World.State = GameState.Playing;
 		Draw.CameraMode = CameraModeKind.Title;
 		AppButtons.StartButtonGlow = 1f;
+		// Past the opening fade, which would hide the box under black.
+		World.PostInitializingT = World.initFadeLength;
 		AppButtons.Buttons.Add(new AppButton(AppButtonKind.Text, key, AppButtonAction.StartGame));
 
 		Draw.DrawEverything();

@@ -1,11 +1,13 @@
 using Infold.Platform;
+using Infold.Puzzle;
 using Infold.Render;
+using Infold.Render.Art;
 
 namespace Infold.Tests.Render;
 
 /// <summary>
-/// A room's floor and the shade over it: one quad of the colour they make together where the
-/// shade shows as one colour, the two quads where it shows its gradient.
+/// A room's floor and the shade over it. An opaque floor is one quad of a picture that holds the
+/// shade already; it must show what the floor with the shade laid over it showed.
 /// </summary>
 public sealed class FloorShadeTests : IDisposable
 {
@@ -20,67 +22,70 @@ public sealed class FloorShadeTests : IDisposable
 		Draw.EnsureTextures();
 	}
 
-	public void Dispose() => Draw.ClearClip();
+	public void Dispose()
+	{
+		Draw.ClearClip();
+		World.Winning = false;
+		Draw.FlatWalls = false;
+	}
 
 	List<QuadCall> Backing(double left, double top, double size)
 	{
-		var room = Infold.Puzzle.World.levels[0].GetLevelBlock();
+		var room = World.levels[0].GetLevelBlock();
 		Draw.DrawBlock(new DrawItem { Kind = DrawItemKind.BlockBacking, Block = room, X = left + size / 2, Y = top + size / 2, W = size, H = size, BaseW = size, BaseH = size });
-		// The backing's first quads are the floor and its shade; grid lines and edges follow in plain white.
+		// The backing's first quads are the floor (and its shade); grid lines and edges follow in plain white.
 		return graphics.Quads.TakeWhile(q => q.Target == graphics.Quads.First().Target).ToList();
 	}
 
-	/// <summary>The colour the device shows for a tint over white: doubled, as the shader does.</summary>
-	static (double R, double G, double B) Shown(Tint t) => (2 * t.R, 2 * t.G, 2 * t.B);
-
 	[Theory]
-	// The middle of a room a hundred screens wide: the shade is clear there.
-	[InlineData(-50_000 + 270, -50_000 + 480, 100_000, 0f)]
-	// Its far corner: the shade is at its darkest all over the screen.
-	[InlineData(-100, -100, 100_000, 1f)]
-	public void Where_the_shade_shows_one_colour_floor_and_shade_are_one_quad_of_their_colour(double left, double top, double size, float shadeAlpha)
+	// The dark floor of play, and floors a win has brightened part way and all the way to white.
+	[InlineData(0f)]
+	[InlineData(0.6f)]
+	[InlineData(1f)]
+	public void An_opaque_floor_is_one_quad_that_shows_the_floor_under_its_shade(float win)
 	{
-		var quads = Backing(left, top, size);
+		World.Winning = win > 0f;
+		World.WinAnimT = win;
 
-		var quad = Assert.Single(quads);
-		Assert.Equal(Draw.FullWhiteTex, quad.Texture);
-		Assert.Equal(new RectInt(0, 0, 540, 960), quad.Target);
-		// What the floor and the shade over it would have shown: the shade's black laid at its
-		// doubled alpha times the picture's.
-		var floor = Draw._floorColor;
-		var a = 2 * Draw.BlockShadeColor.A * shadeAlpha;
-		var expected = (2 * floor.R * (1 - a), 2 * floor.G * (1 - a), 2 * floor.B * (1 - a));
-		var shown = Shown(quad.Tint);
-		Assert.True(Math.Abs(shown.R - expected.Item1) * 255 <= 1 && Math.Abs(shown.G - expected.Item2) * 255 <= 1 && Math.Abs(shown.B - expected.Item3) * 255 <= 1,
-			$"shows {shown}, the two quads would show {expected}");
+		var quad = Assert.Single(Backing(20, 200, 500));
+
+		Assert.Equal(Draw.ShadedFloorTex, quad.Texture);
 		Assert.Equal(1f, quad.Tint.A);
+		// Per texel: what the device shows for the one quad, against the floor it showed (its
+		// tint doubled, stopping at white) darkened by the shade's black at its doubled alpha.
+		var floor = Draw._floorColor;
+		var shade = IconArt.CenterGradient;
+		var shaded = IconArt.ShadedFloor(Math.Min(1.0, Draw.BlockShadeColor.A * 2.0));
+		var worst = 0.0;
+		foreach (var (tint, f) in new[] { (quad.Tint.R, floor.R), (quad.Tint.G, floor.G), (quad.Tint.B, floor.B) })
+			for (var j = 0; j < shade.Height; j += 7)
+				for (var i = 0; i < shade.Width; i += 7)
+				{
+					var before = Math.Min(1.0, 2 * f) * (1 - 2 * Draw.BlockShadeColor.A * shade.Alpha(i, j) / 255.0);
+					var now = Math.Min(1.0, 2 * tint * shaded.Gray(i, j) / 255.0);
+					worst = Math.Max(worst, Math.Abs(now - before) * 255);
+				}
+		Assert.True(worst <= 1, $"a texel shows {worst:F2} levels off");
 	}
 
-	[Theory]
-	// A room that fits the screen shows its whole gradient.
-	[InlineData(20, 200, 500)]
-	// A room twice as tall as the screen, its top edge on the screen, shows the shade darkening towards it.
-	[InlineData(-420, 0, 1_920)]
-	public void Where_the_shade_shows_its_gradient_it_is_drawn_over_the_floor(double left, double top, double size)
+	[Fact]
+	public void A_room_far_larger_than_the_screen_sends_one_quad_cut_to_the_screen()
 	{
-		var quads = Backing(left, top, size);
+		var quad = Assert.Single(Backing(-100, -100, 100_000));
 
-		Assert.Equal(new[] { Draw.FullWhiteTex, Draw.CenterGradientTex }, quads.Select(q => q.Texture));
-		Assert.Equal(Draw._floorColor.R, quads[0].Tint.R);
+		Assert.Equal(new RectInt(0, 0, 540, 960), quad.Target);
+		// The screen is the room's top left corner, a small part of its picture.
+		Assert.True(quad.Source.Width < 0.01f && quad.Source.Height < 0.01f, $"the source {quad.Source} is not cut");
 	}
 
-	[Theory]
-	[InlineData(false)]
-	[InlineData(true)]
-	public void Under_a_clip_the_shade_is_judged_by_the_part_that_shows(bool clipped)
+	[Fact]
+	public void Flat_walls_draw_the_floor_without_its_shade()
 	{
-		// A room as tall as the screen shows its whole gradient, unless the clip leaves only its clear middle.
-		if (clipped)
-			Draw.SetClip(250, 460, 40, 40);
+		Draw.FlatWalls = true;
 
-		var quads = Backing(270 - 480, 0, 960);
+		var quad = Assert.Single(Backing(20, 200, 500));
 
-		Assert.Equal(clipped ? 1 : 2, quads.Count);
-		Assert.Equal(Draw.FullWhiteTex, quads[0].Texture);
+		Assert.Equal(Draw.FullWhiteTex, quad.Texture);
+		Assert.Equal(Draw._floorColor.R, quad.Tint.R);
 	}
 }

@@ -99,6 +99,8 @@ public sealed class HiddenOverdrawTests : IDisposable
 		// Alone, the player's room fits the screen; paused, the walk does not step out at all.
 		TestWorld.Load(nested ? Nested : "version 4\n#\nBlock -1 -1 0 3 3 0.1 0.8 1 1 0 0 0 0 0 0 0\n\tBlock 1 1 9 1 1 0.9 1 0.7 1 1 1 0 0 0 0 0\n");
 		World.State = state;
+		// Past the opening fade, which would hide the whole scene under black.
+		World.PostInitializingT = World.initFadeLength;
 
 		Draw.DrawEverything();
 

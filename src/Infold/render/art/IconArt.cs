@@ -12,6 +12,21 @@ public static class IconArt
 	/// <summary>Clear in the middle, growing opaque towards the edges: a soft shade laid over each level's inside.</summary>
 	public static readonly Picture CenterGradient = Vignette(IconSize);
 
+	/// <summary>
+	/// An opaque floor with the shade laid over it: white darkened by black at the given share of
+	/// the shade's alpha. Tinted with the floor's colour it shows what the floor and the shade
+	/// over it show together.
+	/// </summary>
+	public static Picture ShadedFloor(double shadeStrength)
+	{
+		var shade = CenterGradient;
+		var p = new Picture(shade.Width, shade.Height);
+		for (var j = 0; j < shade.Height; j++)
+			for (var i = 0; i < shade.Width; i++)
+				p.Set(i, j, 1 - shadeStrength * shade.Alpha(i, j) / 255.0, 1);
+		return p;
+	}
+
 	public static readonly Picture InfParticle = Icon(Infinity());
 	public static readonly Picture InfParticleOutline = Icon(Infinity().Outline(0.035));
 
