@@ -68,18 +68,7 @@ public sealed class GameManager
 		enabled = true;
 		// The shell decides what follows a win; the world only counts it.
 		World.UnderShell = true;
-		EventHub.LevelSelectedEvent.Subscribe(StartLevel);
-		EventHub.ReturnToMenuEvent.Subscribe(ReturnToMenu);
-		EventHub.LevelWonEvent.Subscribe(OnLevelWon);
-		EventHub.NextLevelEvent.Subscribe(PlayNextLevel);
-		EventHub.PauseLogicEvent.Subscribe(LogicPause);
-		EventHub.ResumeLogicEvent.Subscribe(ResumeIfGameplay);
-		MenuEvents.ShowSettingMenuEvent.Subscribe(LogicPause);
-		MenuEvents.SettingMenuClosedEvent.Subscribe(ResumeIfGameplay);
-		MenuEvents.ShowTipMenuEvent.Subscribe(LogicPause);
-		MenuEvents.TipMenuClosedEvent.Subscribe(ResumeIfGameplay);
-		EventHub.UnlockAreaEvent.Subscribe(UnlockArea);
-		EventHub.SkipLevelEvent.Subscribe(SkipLevelWithAd);
+		Wire(true);
 	}
 
 	public void OnDisable()
@@ -88,18 +77,32 @@ public sealed class GameManager
 			return;
 		enabled = false;
 		World.UnderShell = false;
-		EventHub.LevelSelectedEvent.Unsubscribe(StartLevel);
-		EventHub.ReturnToMenuEvent.Unsubscribe(ReturnToMenu);
-		EventHub.LevelWonEvent.Unsubscribe(OnLevelWon);
-		EventHub.NextLevelEvent.Unsubscribe(PlayNextLevel);
-		EventHub.PauseLogicEvent.Unsubscribe(LogicPause);
-		EventHub.ResumeLogicEvent.Unsubscribe(ResumeIfGameplay);
-		MenuEvents.ShowSettingMenuEvent.Unsubscribe(LogicPause);
-		MenuEvents.SettingMenuClosedEvent.Unsubscribe(ResumeIfGameplay);
-		MenuEvents.ShowTipMenuEvent.Unsubscribe(LogicPause);
-		MenuEvents.TipMenuClosedEvent.Unsubscribe(ResumeIfGameplay);
-		EventHub.UnlockAreaEvent.Unsubscribe(UnlockArea);
-		EventHub.SkipLevelEvent.Unsubscribe(SkipLevelWithAd);
+		Wire(false);
+	}
+
+	/// <summary>One list for both ways, so enabling and disabling always touch the same twelve events.</summary>
+	void Wire(bool on)
+	{
+		Take(EventHub.LevelSelectedEvent, StartLevel, on);
+		Take(EventHub.ReturnToMenuEvent, ReturnToMenu, on);
+		Take(EventHub.LevelWonEvent, OnLevelWon, on);
+		Take(EventHub.NextLevelEvent, PlayNextLevel, on);
+		Take(EventHub.PauseLogicEvent, LogicPause, on);
+		Take(EventHub.ResumeLogicEvent, ResumeIfGameplay, on);
+		Take(MenuEvents.ShowSettingMenuEvent, LogicPause, on);
+		Take(MenuEvents.SettingMenuClosedEvent, ResumeIfGameplay, on);
+		Take(MenuEvents.ShowTipMenuEvent, LogicPause, on);
+		Take(MenuEvents.TipMenuClosedEvent, ResumeIfGameplay, on);
+		Take(EventHub.UnlockAreaEvent, UnlockArea, on);
+		Take(EventHub.SkipLevelEvent, SkipLevelWithAd, on);
+	}
+
+	static void Take<THandler>(HandlerList<THandler> hubEvent, THandler handler, bool on) where THandler : Delegate
+	{
+		if (on)
+			hubEvent.Subscribe(handler);
+		else
+			hubEvent.Unsubscribe(handler);
 	}
 
 	/// <summary>Each frame; the first one runs the start-up.</summary>
@@ -130,21 +133,31 @@ public sealed class GameManager
 		MenuEvents.HideLevelMenuEvent.Raise();
 	}
 
-	public void StartLevel(LevelInfo level)
+	public void StartLevel(LevelInfo level) => TryStartLevel(level);
+
+	/// <summary>Starts the level; false when there was nothing to start or it failed to load.</summary>
+	bool TryStartLevel(LevelInfo level)
 	{
 		// The level select only offers levels of the list; anything else has nothing to load.
 		if (_levelInfo.ByID(level.LevelID) is not { } listed)
 		{
 			Logger.Instance.LogWarning("No level with id " + level.LevelID + " to start: " + level.LevelName);
-			return;
+			return false;
 		}
 		EventHub.LevelStartedEvent.Raise(level);
 		Logger.Instance.LogWarning(string.Format(System.Globalization.CultureInfo.InvariantCulture, "[Orrin.Debugger] Start level {0}: {1}.", level.LevelID, level.LevelName));
 		LogicResume();
 		World.GoToLevel(listed.LevelName);
+		if (World.currentLevelName != listed.LevelName)
+		{
+			// The level did not load and the world went home, which already brought back the
+			// level select over it: hiding the menus now would leave the hub running bare.
+			return false;
+		}
 		MenuEvents.HideAllMenusEvent.Raise();
 		LastLevel = level;
 		GameState = ShellState.Gameplay;
+		return true;
 	}
 
 	public void OnLevelWon()
@@ -183,8 +196,8 @@ public sealed class GameManager
 			ReturnToMenu();
 			return;
 		}
-		StartLevel(levels[n]);
-		LogicResume();
+		if (TryStartLevel(levels[n]))
+			LogicResume();
 	}
 
 	/// <summary>

@@ -144,6 +144,23 @@ public sealed class GameManagerTests : IDisposable
 	}
 
 	[Fact]
+	public void A_level_that_fails_to_load_leaves_the_level_select_over_the_frozen_hub()
+	{
+		Resources.Source = new MemoryResources(TestWorld.Content).Add("levels/self_inside", "not a level");
+		MenuEvents.HideAllMenusEvent.Subscribe(() => raised.Add("menus hidden"));
+		Start("first_puzzle");
+		SaveSlots.MarkLevelWon("first_puzzle");
+
+		EventHub.NextLevelEvent.Raise();
+
+		Assert.Equal(["start self_inside", "select"], raised);
+		Assert.Equal(World.HubName, World.currentLevelName);
+		Assert.True(World.IsLogicPaused);
+		Assert.Equal(ShellState.Menu, GameManager.GameState);
+		Assert.Same(Level("first_puzzle"), GameManager.LastLevel);
+	}
+
+	[Fact]
 	public void A_finished_area_adds_the_next_area_only_once()
 	{
 		Start("first_puzzle");
