@@ -21,6 +21,8 @@ public sealed class AreaInfoSO
 	public static AreaInfoSO Parse(string json, LevelInfoSO levels)
 	{
 		var stored = ShellData.Deserialize<StoredAreas>(json, ResourceName);
+		if (stored.AreaInfos == null)
+			throw ShellData.Fault(ResourceName, "AreaInfos is not a list");
 		var byName = new Dictionary<string, LevelInfo>(StringComparer.Ordinal);
 		foreach (var level in levels.LevelInfos)
 			if (!byName.TryAdd(level.LevelName, level))
@@ -32,6 +34,8 @@ public sealed class AreaInfoSO
 			var area = stored.AreaInfos[i] ?? throw ShellData.Fault(ResourceName, "entry " + (i + 1) + " is empty");
 			if (area.AreaID != i + 1)
 				throw ShellData.Fault(ResourceName, "\"" + area.AreaName + "\" has id " + area.AreaID + " where " + (i + 1) + " belongs: ids count from 1 in list order");
+			if (area.ContainLevels == null || area.ContainLevels.Contains(null!))
+				throw ShellData.Fault(ResourceName, area.AreaName + " has no list of level names");
 			var info = new AreaInfo { AreaName = area.AreaName, AreaID = area.AreaID };
 			foreach (var name in area.ContainLevels)
 			{

@@ -23,12 +23,14 @@ public sealed class LevelInfoSO
 	public static LevelInfoSO Parse(string json)
 	{
 		var asset = ShellData.Deserialize<LevelInfoSO>(json, ResourceName);
+		if (asset.LevelInfos == null)
+			throw ShellData.Fault(ResourceName, "LevelInfos is not a list");
 		for (var i = 0; i < asset.LevelInfos.Count; i++)
 		{
 			var level = asset.LevelInfos[i] ?? throw ShellData.Fault(ResourceName, "entry " + (i + 1) + " is empty");
 			if (level.LevelID != i + 1)
 				throw ShellData.Fault(ResourceName, "\"" + level.LevelName + "\" has id " + level.LevelID + " where " + (i + 1) + " belongs: ids count from 1 in list order");
-			if (level.LevelName.Length == 0)
+			if (string.IsNullOrEmpty(level.LevelName))
 				throw ShellData.Fault(ResourceName, "level " + level.LevelID + " has no LevelName");
 		}
 		return asset;

@@ -35,8 +35,13 @@ public sealed class ShellGameTests : IDisposable
 
 	HeadlessHost Host(bool testing = false, InputScript? script = null)
 	{
-		var levels = LevelInfoSO.Load();
-		game = new ShellGame(levels, AreaInfoSO.Load(levels), testing: testing);
+		if (testing)
+		{
+			var levels = LevelInfoSO.Load();
+			game = new ShellGame(levels, AreaInfoSO.Load(levels), testing: true);
+		}
+		else
+			game = ShellGame.FromContent();
 		return new HeadlessHost(game, script).Start();
 	}
 
