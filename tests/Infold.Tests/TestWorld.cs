@@ -3,6 +3,7 @@ using Infold.Input;
 using Infold.Platform;
 using Infold.Puzzle;
 using Infold.Render;
+using Infold.Services;
 using Infold.Settings;
 using Infold.Shell;
 
@@ -29,6 +30,8 @@ public static class TestWorld
 		PauseMenu.Reset();
 		AppButtons.Reset();
 		UndoRepeat.Reset();
+		GameManager.ResetStatics();
+		Ads.Reset();
 		UndoManager.Reset();
 		MoveResolver.Reset();
 		FastTravelMode.Reset();

@@ -86,7 +86,7 @@ public static partial class InputState
 					break;
 				case AppButtonKind.Reset when releasedHere:
 					Routines.Start(PressRestart());
-					Ads.ShowInterstitial("Reset", "Reset", () => { });
+					Ads.ShowAdAnyway("Reset", "Reset", () => { });
 					AudioManager.RaisePlaySoundEvent(AudioID.ButtonClick);
 					break;
 				case AppButtonKind.Leave when releasedHere && !PressMovedOff:

@@ -88,6 +88,7 @@ public static partial class World
 	public static void ResetWinState()
 	{
 		Winning = false;
+		WinCounted = false;
 		WinAnimT = 0f;
 		WinCount = 0f;
 		EndZoom = false;

@@ -6,6 +6,15 @@ namespace Infold.Puzzle;
 public static partial class World
 {
 	/// <summary>
+	/// The phone shell runs the game: after a win it shows its score panel and chooses what comes
+	/// next itself, so the world counts the win and stays on the solved level.
+	/// </summary>
+	public static bool UnderShell;
+
+	/// <summary>The win of the current level has been counted; the solved level waits for the shell.</summary>
+	public static bool WinCounted;
+
+	/// <summary>
 	/// The jump into a portal: once it has lasted its length, the puzzle loads. The jump is over
 	/// before the load starts, so a puzzle that fails to load is not tried again every frame.
 	/// </summary>
@@ -107,7 +116,7 @@ public static partial class World
 	/// <summary>A solved puzzle brightens for a moment, then the game moves on.</summary>
 	static void UpdateWinSequence()
 	{
-		if (!Winning || AnyBlockMoving || multiPlayerQueued)
+		if (!Winning || WinCounted || AnyBlockMoving || multiPlayerQueued)
 			return;
 		if (!WinSoundPlayed)
 		{
@@ -156,6 +165,14 @@ public static partial class World
 			Achievements.UnlockAchievement("ACH_200_SOLVED");
 		if (SaveSlots.AllLevelsWon())
 			Achievements.UnlockAchievement("ACH_100_PERCENT");
+		if (UnderShell)
+		{
+			// Going on here would load a puzzle behind the score panel (marking it visited) and
+			// open the level select beside it. The level stays as it is, solved, until the shell
+			// starts another; counting the win once keeps a resumed frame from counting it again.
+			WinCounted = true;
+			return;
+		}
 		GoToNextLevel(!alreadyWon);
 		if (InHub() && numAreasAllWon > 3)
 			Achievements.UnlockAchievement("ACH_TIDY");

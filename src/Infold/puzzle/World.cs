@@ -161,6 +161,8 @@ public static partial class World
 		wallUnlockAnimPlayed.Clear();
 		celebrationPlayed.Clear();
 		Winning = false;
+		WinCounted = false;
+		UnderShell = false;
 		WinCount = WinAnimT = 0f;
 		WinSoundPlayed = false;
 		EndZoom = FirstEndZoom = false;

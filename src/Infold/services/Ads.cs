@@ -1,26 +1,45 @@
 namespace Infold.Services;
 
 /// <summary>
-/// The ad layer's interstitial requests. There is no ad provider yet: a request is only
-/// remembered (how many, and the last one), and its close callback runs at once, as if the
-/// player had closed the ad.
+/// The one road to advertising: every request of the game goes through here to the current
+/// service. Whatever the service does with the callbacks, each request ends at most once: of a
+/// rewarded request's reward, skip and failure only the first answer counts, and a close runs once.
 /// </summary>
 public static class Ads
 {
-	public static int InterstitialRequests { get; private set; }
+	static IAdService service = new InstantAdService();
 
-	public static (string Placement, string Name)? LastInterstitial { get; private set; }
-
-	public static void ShowInterstitial(string placement, string name, Action onClosed)
+	/// <summary>The service requests go to; tests put their own in.</summary>
+	public static IAdService Service
 	{
-		InterstitialRequests++;
-		LastInterstitial = (placement, name);
-		onClosed();
+		get => service;
+		set => service = value ?? throw new ArgumentNullException(nameof(value));
 	}
 
-	public static void Reset()
+	public static void ShowRewardAd(string adScene, string adPosition, Action? onReward, Action? onSkip, Action? onFail)
 	{
-		InterstitialRequests = 0;
-		LastInterstitial = null;
+		var answered = false;
+		Action Once(Action? callback) => () =>
+		{
+			if (answered)
+				return;
+			answered = true;
+			callback?.Invoke();
+		};
+		service.ShowRewardAd(adScene, adPosition, Once(onReward), Once(onSkip), Once(onFail));
 	}
+
+	public static void ShowAdAnyway(string adScene, string adPosition, Action? onClose)
+	{
+		var closed = false;
+		service.ShowAdAnyway(adScene, adPosition, () =>
+		{
+			if (closed)
+				return;
+			closed = true;
+			onClose?.Invoke();
+		});
+	}
+
+	public static void Reset() => service = new InstantAdService();
 }

@@ -16,16 +16,16 @@ public sealed class SolutionTests
 	// Long frames keep the replay quick. A key pressed while a move is still queued is dropped, so
 	// each key waits until the move before it has finished: entering or leaving a room animates for
 	// half a second, and with two players the second moves only once the first has stopped.
-	const float Delta = 0.05f;
-	const int FramesPerMove = 24;
+	internal const float Delta = 0.05f;
+	internal const int FramesPerMove = 24;
 
 	// A solved puzzle shows its win for 1.5 seconds before the game counts it.
-	const int FramesAfterLastMove = FramesPerMove + 35;
+	internal const int FramesAfterLastMove = FramesPerMove + 35;
 
 	static readonly Dictionary<char, Key> Keys = new() { ['U'] = Key.Up, ['D'] = Key.Down, ['L'] = Key.Left, ['R'] = Key.Right };
 
 	/// <summary>The lines of the solutions file as (name, moves); a malformed line throws, naming it.</summary>
-	static List<(string Name, string Moves)> ReadSolutions()
+	internal static List<(string Name, string Moves)> ReadSolutions()
 	{
 		var list = new List<(string, string)>();
 		var lines = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "content", "solutions.txt"));
@@ -47,6 +47,15 @@ public sealed class SolutionTests
 		return list;
 	}
 
+	/// <summary>The keys of a solution, one move every <see cref="FramesPerMove"/> frames from the given frame on.</summary>
+	internal static InputScript ScriptFor(string moves, int firstFrame = 0)
+	{
+		var script = new StringBuilder();
+		for (var i = 0; i < moves.Length; i++)
+			script.Append((firstFrame + i * FramesPerMove).ToString(CultureInfo.InvariantCulture)).Append(" key ").Append(Keys[moves[i]]).Append('\n');
+		return InputScript.Parse(script.ToString());
+	}
+
 	public static TheoryData<string, string> Solutions()
 	{
 		var data = new TheoryData<string, string>();
@@ -66,14 +75,11 @@ public sealed class SolutionTests
 		if (Directory.Exists(data))
 			Directory.Delete(data, true);
 		Storage.SetDataFolder(data);
-		var script = new StringBuilder();
-		for (var i = 0; i < moves.Length; i++)
-			script.Append((i * FramesPerMove).ToString(CultureInfo.InvariantCulture)).Append(" key ").Append(Keys[moves[i]]).Append('\n');
 		int? movesWhenWon = null;
 		EventHub.LevelWonEvent.Subscribe(() => movesWhenWon ??= World.MoveCount);
 
 		using var log = Logger.Capture();
-		var host = new HeadlessHost(new WorldGame(name), InputScript.Parse(script.ToString())) { Delta = Delta }.Start();
+		var host = new HeadlessHost(new WorldGame(name), ScriptFor(moves)) { Delta = Delta }.Start();
 		Assert.Equal(name, World.currentLevelName);
 		host.Run(moves.Length * FramesPerMove + FramesAfterLastMove);
 

@@ -7,19 +7,21 @@ using Infold.Render;
 using Infold.Services;
 using Infold.Shell;
 using Infold.Tests.Input;
+using Infold.Tests.Services;
 
 namespace Infold.Tests.Shell;
 
 public sealed class AppButtonsTests
 {
 	int settingsMenus;
+	readonly ScriptedAds ads;
 
 	public AppButtonsTests()
 	{
 		TestWorld.Reset();
 		// These cases are about the picture buttons themselves, as they work once they are drawn.
 		AppButtons.PictureButtonsLive = true;
-		Ads.Reset();
+		ads = ScriptedAds.Install();
 		Analytics.Reset();
 		MenuEvents.ShowSettingMenuEvent.Subscribe(() => settingsMenus++);
 	}
@@ -115,11 +117,11 @@ public sealed class AppButtonsTests
 		Assert.Equal(["", "", flags, ""], game.Updates);
 		Assert.Equal(["", "", flags, ""], game.Draws);
 		Assert.Equal(clicks, AudioManager.SoundRequestCount(AudioID.ButtonClick));
-		Assert.Equal(ads, Ads.InterstitialRequests);
+		Assert.Equal(ads, this.ads.Requests.Count);
 		Assert.Equal(menus, settingsMenus);
 		Assert.Equal(startGames, Analytics.InterfaceEventCount("StartGame"));
 		if (ads > 0)
-			Assert.Equal(("Reset", "Reset"), Ads.LastInterstitial);
+			Assert.Equal("anyway Reset Reset", this.ads.Requests[^1]);
 		// The title camera skips the row entirely: not even the hover changes.
 		Assert.Equal(!title || kind == AppButtonKind.Text, button.Hovered);
 	}

@@ -1,0 +1,38 @@
+namespace Infold.Puzzle;
+
+/// <summary>
+/// Every level the shell offers, ordered by id: the level with id n is element n - 1, and the
+/// element after it is the level that follows it.
+/// </summary>
+public sealed class LevelInfoSO
+{
+	public const string ResourceName = "shell/levels";
+
+	public List<LevelInfo> LevelInfos { get; set; } = new();
+
+	/// <summary>The level with that id, or null when the list has none.</summary>
+	public LevelInfo? ByID(int levelID) =>
+		levelID >= 1 && levelID <= LevelInfos.Count ? LevelInfos[levelID - 1] : null;
+
+	/// <summary>
+	/// Reads the shipped list. It is the game's own data, so a fault in it stops the shell with
+	/// <see cref="InvalidDataException"/> naming what is wrong, rather than showing a broken select.
+	/// </summary>
+	public static LevelInfoSO Load() => Parse(ShellData.Read(ResourceName));
+
+	public static LevelInfoSO Parse(string json)
+	{
+		var asset = ShellData.Deserialize<LevelInfoSO>(json, ResourceName);
+		if (asset.LevelInfos == null)
+			throw ShellData.Fault(ResourceName, "LevelInfos is not a list");
+		for (var i = 0; i < asset.LevelInfos.Count; i++)
+		{
+			var level = asset.LevelInfos[i] ?? throw ShellData.Fault(ResourceName, "entry " + (i + 1) + " is empty");
+			if (level.LevelID != i + 1)
+				throw ShellData.Fault(ResourceName, "\"" + level.LevelName + "\" has id " + level.LevelID + " where " + (i + 1) + " belongs: ids count from 1 in list order");
+			if (string.IsNullOrEmpty(level.LevelName))
+				throw ShellData.Fault(ResourceName, "level " + level.LevelID + " has no LevelName");
+		}
+		return asset;
+	}
+}
