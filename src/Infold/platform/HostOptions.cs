@@ -6,7 +6,7 @@ namespace Infold.Platform;
 public sealed class HostOptions
 {
 	public const string Usage =
-		"usage: infold [--frames N] [--screenshot PATH] [--size WxH] [--data-dir DIR] [--level NAME] [--input FILE] [--bench] [--log] [--test-scene]";
+		"usage: infold [--frames N] [--screenshot PATH] [--size WxH] [--data-dir DIR] [--level NAME] [--hub] [--input FILE] [--bench] [--log] [--test-scene]";
 
 	public int? Frames { get; private set; }
 	public string? ScreenshotPath { get; private set; }
@@ -14,6 +14,9 @@ public sealed class HostOptions
 	public int? Height { get; private set; }
 	public string? DataDir { get; private set; }
 	public string? Level { get; private set; }
+
+	/// <summary>Start the world in the hub without the shell's menus (for development and tests).</summary>
+	public bool Hub { get; private set; }
 	public string? InputPath { get; private set; }
 	public InputScript? Input { get; private set; }
 	public bool Bench { get; private set; }
@@ -73,6 +76,9 @@ public sealed class HostOptions
 						throw new OptionsException("--level wants a level name, not \"" + level + "\"");
 					o.Level = level;
 					break;
+				case "--hub":
+					o.Hub = true;
+					break;
 				case "--input":
 					o.InputPath = Value();
 					break;
@@ -93,6 +99,8 @@ public sealed class HostOptions
 					throw new OptionsException("unknown option \"" + arg + "\"");
 			}
 		}
+		if (o.Hub && o.Level != null)
+			throw new OptionsException("--hub and --level each choose where the world starts; give one");
 		return o;
 	}
 

@@ -39,6 +39,7 @@ public sealed class HostOptionsTests : IDisposable
 		Assert.False(o.Bench);
 		Assert.False(o.Log);
 		Assert.False(o.Help);
+		Assert.False(o.Hub);
 	}
 
 	[Fact]
@@ -57,6 +58,9 @@ public sealed class HostOptionsTests : IDisposable
 		Assert.False(o.Help);
 		Assert.Null(o.Input); // the script is read by CheckFiles, not by Parse
 	}
+
+	[Fact]
+	public void The_hub_is_asked_for() => Assert.True(Parse("--hub", "--frames", "3").Hub);
 
 	[Theory]
 	[InlineData("--help")]
@@ -101,6 +105,7 @@ public sealed class HostOptionsTests : IDisposable
 	[InlineData(new[] { "--level", "..\\secret" }, "--level wants a level name")]
 	[InlineData(new[] { "--level", ".." }, "--level wants a level name")]
 	[InlineData(new[] { "--level", "" }, "--level wants a level name")]
+	[InlineData(new[] { "--hub", "--level", "clone" }, "--hub and --level each choose where the world starts; give one")]
 	public void Bad_options_are_refused_in_one_line(string[] args, string message) =>
 		Assert.StartsWith(message, Refused(() => HostOptions.Parse(args)).Message);
 
