@@ -19,15 +19,15 @@ public sealed class TweenEngineTests
 	{
 		var box = new Box(0.1f);
 		var completions = 0;
-		var tween = box.To(engine, 0.7f, 0.25f, Ease.InOutSine, onComplete: () => completions++);
+		var tween = box.To(engine, 0.7f, 0.3f, Ease.InOutSine, onComplete: () => completions++);
 
-		// Fifteen frames of 1/60 s make the 0.25 s, however the float steps add up.
-		Step(14);
+		// Three float steps of 0.1 s add up to a hair less than 0.3 s: the third frame still ends it.
+		Step(2, 0.1f);
 		Assert.True(box.Value < 0.7f);
 		Assert.Equal(0, completions);
 		Assert.True(tween.IsActive);
 
-		Step(1);
+		Step(1, 0.1f);
 		Assert.Equal(0.7f, box.Value);
 		Assert.Equal(1, completions);
 		Assert.False(tween.IsActive);

@@ -162,6 +162,19 @@ public sealed class TweenSequenceTests
 	}
 
 	[Fact]
+	public void Tweens_started_after_a_sequence_ends_each_move_their_own_value()
+	{
+		// The sequence's tweens are given back with it; each must be handed out once, not twice.
+		engine.Sequence(new object()).Append(new Box().To(engine, 1f, 0.5f)).Join(new Box().To(engine, 1f, 0.5f));
+		engine.Update(1f);
+		var boxes = new[] { new Box(), new Box(), new Box(), new Box() };
+		for (var i = 0; i < boxes.Length; i++)
+			boxes[i].To(engine, i + 1f, 1f);
+		engine.Update(1f);
+		Assert.Equal([1f, 2f, 3f, 4f], boxes.Select(b => b.Value));
+	}
+
+	[Fact]
 	public void A_sequence_takes_only_fresh_tweens_and_only_before_it_starts()
 	{
 		var box = new Box();
