@@ -32,7 +32,8 @@ public static class Easing
 			Ease.InOutBack => InOutBack(t),
 			Ease.InOutSine => -(MathF.Cos(MathF.PI * t) - 1f) / 2f,
 			Ease.InOutQuint => InOutQuint(t),
-			_ => OutCubic(t),
+			Ease.OutCubic => OutCubic(t),
+			_ => throw new ArgumentOutOfRangeException(nameof(ease), ease, "Unknown ease"),
 		};
 	}
 
