@@ -32,6 +32,7 @@ public static class TestWorld
 		UndoRepeat.Reset();
 		GameManager.ResetStatics();
 		Ads.Reset();
+		Infold.Shell.Kit.Tween.TweenEngine.Shared.Clear();
 		UndoManager.Reset();
 		MoveResolver.Reset();
 		FastTravelMode.Reset();
