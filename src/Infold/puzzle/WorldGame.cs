@@ -48,9 +48,13 @@ public sealed class WorldGame : IGame
 		Puzzle.DevTools.MaybeStartScreenshot();
 	}
 
+	/// <summary>
+	/// Draws the world. While the shell holds its logic still the world is still drawn, frozen as
+	/// it stands, so the menus and the score are seen over the level they belong to.
+	/// </summary>
 	public void Gui()
 	{
-		if (IsLive && !World.IsLogicPaused)
+		if (IsLive)
 			Render.Draw.DrawEverything();
 	}
 }

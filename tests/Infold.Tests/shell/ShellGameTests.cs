@@ -62,8 +62,13 @@ public sealed class ShellGameTests : IDisposable
 		Assert.Null(GameManager.LastLevel);
 		Assert.Equal("{\"_unlockedAreaID\":[1],\"_levelStepCountRecords\":{}}", host.Store.GetString(SaveSystem.SAVE_KEY));
 		Assert.Equal(1, log.Messages.Count(m => m == "Game Start."));
-		// Frozen: the world neither updates nor draws.
-		Assert.Empty(host.Graphics.Calls);
+		// Frozen: the world does not update, and is drawn just as it stands, frame after frame.
+		var frozenAt = World.PostInitializingT;
+		var frame = host.Graphics.Calls.ToList();
+		Assert.NotEmpty(frame);
+		host.Run(30);
+		Assert.Equal(frozenAt, World.PostInitializingT);
+		Assert.Equal(frame, host.Graphics.Calls);
 	}
 
 	[Fact]
