@@ -24,16 +24,16 @@ public static partial class ShellPictures
 			Shape.Union(
 				Shape.Polygon((0.25, 0.42), (0.27, 0.2), (0.43, 0.36)).Grow(0.02),
 				Shape.Polygon((0.75, 0.42), (0.73, 0.2), (0.57, 0.36)).Grow(0.02))),
-		Head(Hex(0xCDEBEE), Hex(0x45A9B5), OpenEyes(), Shape.Stroke(0.035, (0.43, MouthY - 0.03), (0.5, MouthY + 0.03), (0.57, MouthY - 0.03)),
+		Head(Hex(0xC8EDE6), Hex(0x45A9B5), OpenEyes(), Shape.Stroke(0.035, (0.43, MouthY - 0.03), (0.5, MouthY + 0.03), (0.57, MouthY - 0.03)),
 			Shape.Union(
 				Shape.Polygon((0.64, 0.33), (0.52, 0.24), (0.52, 0.42)).Grow(0.015),
 				Shape.Polygon((0.64, 0.33), (0.76, 0.24), (0.76, 0.42)).Grow(0.015),
 				Shape.Circle(0.64, 0.33, 0.035)), Hex(0xEF7BA3)),
-		Head(Hex(0xD8E1F7), Hex(0x6C8FD9), OpenEyes(), Shape.Circle(0.5, MouthY, 0.03).Outline(0.025),
+		Head(Hex(0xD6DDFA), Hex(0x6C8FD9), OpenEyes(), Shape.Circle(0.5, MouthY, 0.03).Outline(0.025),
 			Shape.Union(
 				Shape.Stroke(0.03, (0.5, 0.36), (0.5, 0.24)),
 				Shape.Ellipse(0.6, 0.22, 0.09, 0.045).Rotate(-25, 0.6, 0.22)), Hex(0x72B86D)),
-		Head(Hex(0xE6D9F3), Hex(0xA57CCF), HappyEyes(), Shape.Rect(0.44, MouthY - 0.03, 0.56, MouthY + 0.01, 0.005)
+		Head(Hex(0xEBD6F0), Hex(0xA57CCF), HappyEyes(), Shape.Rect(0.44, MouthY - 0.03, 0.56, MouthY + 0.01, 0.005)
 				.Intersect(Shape.Circle(0.5, MouthY - 0.03, 0.06)),
 			Shape.Union(
 				Shape.Stroke(0.035, (0.44, 0.36), (0.4, 0.25)),

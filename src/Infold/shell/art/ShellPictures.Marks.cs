@@ -61,7 +61,7 @@ public static partial class ShellPictures
 	}
 
 	// The medal's disc is centred here; its figure stands in a box this tall around the centre.
-	const double DiscX = 0.5, DiscY = 0.6, FigureHalf = 0.13, FigureStroke = 0.075;
+	const double DiscX = 0.5, DiscY = 0.6, FigureHalf = 0.135, FigureStroke = 0.085;
 
 	static Picture Medal(Rgba face, Rgba rim, Shape figure)
 	{
