@@ -81,12 +81,12 @@ public sealed class ShellGallery : IGame
 		Label("Unlock", Face(art.Button, At(390, 1420, 300, 110)), 40, ink);
 
 		// Faces stretched wide and tall, and squeezed smaller than their corners.
-		var sizes = new[] { (40, 40), (60, 120), (120, 60), (240, 96), (96, 200) };
+		var sizes = new[] { (40, 40), (60, 120), (120, 60), (240, 96), (96, 180) };
 		var left = 80;
 		foreach (var (w, h) in sizes)
 		{
-			art.DrawSliced(art.Button, At(left, 1650, w, h), tint, s);
-			art.DrawSliced(art.HardLevel, At(left, 1650 + h + 16, w, Math.Min(h, 60)), tint, s);
+			art.DrawSliced(art.Button, At(left, 1640, w, h), tint, s);
+			art.DrawSliced(art.HardLevel, At(left, 1640 + h + 16, w, Math.Min(h, 60)), tint, s);
 			left += w + 40;
 		}
 	}

@@ -149,4 +149,22 @@ public sealed class ShellArtTests
 		// The cut tile shows the tile's top-left part, at the tile's scale.
 		Assert.Equal(new RectF(0, 1 - 72 / 128f, 44 / 128f, 72 / 128f), corner.Source);
 	}
+
+	[Theory]
+	[InlineData(540, 960)]
+	[InlineData(1080, 1920)]
+	public void The_gallery_shows_every_picture_inside_the_screen(int width, int height)
+	{
+		var g = new RecordingGraphics(width, height);
+		Devices.Graphics = g;
+		var gallery = new ShellGallery();
+		gallery.Start();
+		g.BeginFrame();
+		gallery.Gui();
+		var art = ShellArt.For(g);
+		var drawn = g.Quads.Select(q => q.Texture).ToHashSet();
+		foreach (var (name, p, _) in ShellPictures.All)
+			Assert.True(drawn.Contains(art.Of(p).Texture), name + " is missing from the gallery");
+		Assert.All(g.Quads, q => Assert.True(q.Target.X >= 0 && q.Target.Y >= 0 && q.Target.XMax <= width && q.Target.YMax <= height, $"a quad at {q.Target} leaves the screen"));
+	}
 }
