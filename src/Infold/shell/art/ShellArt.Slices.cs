@@ -26,6 +26,9 @@ public sealed partial class ShellArt
 			Draw(sprite, target, tint);
 			return;
 		}
+		// A scale that is not above zero (or not a number) leaves no corners rather than corners turned inside out.
+		if (!(scale > 0))
+			scale = 0;
 		Span<int> xs = stackalloc int[4], ys = stackalloc int[4];
 		Cuts(target.X, target.Width, b.Left * scale, b.Right * scale, xs);
 		Cuts(target.Y, target.Height, b.Top * scale, b.Bottom * scale, ys);

@@ -128,6 +128,14 @@ public sealed class ShellArtTests
 		art.DrawSliced(art.Panel, new RectInt(5, 5, 0, 40), Tint.Neutral);
 		art.DrawSliced(art.Panel, new RectInt(5, 5, 40, -3), Tint.Neutral);
 		Assert.Empty(g.Quads);
+		// A scale with no size (or no number) gives corners of no size, never parts outside the rectangle.
+		foreach (var scale in new[] { 0f, -2f, float.NaN })
+		{
+			art.DrawSliced(art.Panel, new RectInt(5, 5, 80, 60), Tint.Neutral, scale);
+			var middle = Assert.Single(g.Quads);
+			Assert.Equal(new RectInt(5, 5, 80, 60), middle.Target);
+			g.BeginFrame();
+		}
 	}
 
 	[Fact]
