@@ -50,7 +50,8 @@ public static class Program
 	const int ScriptedSeed = 1;
 
 	/// <summary>The game the window runs: the world, starting in the hub or the level asked for.</summary>
-	static IGame CreateGame(HostOptions o) => o.TestScene ? new TestScene() : new WorldGame(o.Level);
+	static IGame CreateGame(HostOptions o) =>
+		o.TestScene ? new TestScene() : o.ShellGallery ? new Infold.Shell.Art.ShellGallery() : new WorldGame(o.Level);
 
 	static void Run(HostOptions options)
 	{

@@ -6,7 +6,7 @@ namespace Infold.Platform;
 public sealed class HostOptions
 {
 	public const string Usage =
-		"usage: infold [--frames N] [--screenshot PATH] [--size WxH] [--data-dir DIR] [--level NAME] [--hub] [--input FILE] [--bench] [--log] [--test-scene]";
+		"usage: infold [--frames N] [--screenshot PATH] [--size WxH] [--data-dir DIR] [--level NAME] [--hub] [--input FILE] [--bench] [--log] [--test-scene] [--shell-gallery]";
 
 	public int? Frames { get; private set; }
 	public string? ScreenshotPath { get; private set; }
@@ -32,6 +32,9 @@ public sealed class HostOptions
 
 	/// <summary>Show the picture that proves the window, shader and fonts, instead of the game.</summary>
 	public bool TestScene { get; private set; }
+
+	/// <summary>Show every picture of the menus on one screen, instead of the game.</summary>
+	public bool ShellGallery { get; private set; }
 
 	public static HostOptions Parse(IReadOnlyList<string> args)
 	{
@@ -90,6 +93,9 @@ public sealed class HostOptions
 					break;
 				case "--test-scene":
 					o.TestScene = true;
+					break;
+				case "--shell-gallery":
+					o.ShellGallery = true;
 					break;
 				case "--help":
 				case "-h":

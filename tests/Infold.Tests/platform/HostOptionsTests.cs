@@ -40,13 +40,14 @@ public sealed class HostOptionsTests : IDisposable
 		Assert.False(o.Log);
 		Assert.False(o.Help);
 		Assert.False(o.Hub);
+		Assert.False(o.ShellGallery);
 	}
 
 	[Fact]
 	public void Every_option_is_read()
 	{
 		var o = Parse("--frames", "120", "--screenshot", "out/shot.png", "--size", "800x600", "--data-dir", "/tmp/d",
-			"--level", "hub", "--input", "run.txt", "--bench", "--log");
+			"--level", "hub", "--input", "run.txt", "--bench", "--log", "--shell-gallery");
 		Assert.Equal(120, o.Frames);
 		Assert.Equal("out/shot.png", o.ScreenshotPath);
 		Assert.Equal((800, 600), (o.Width, o.Height));
@@ -55,6 +56,7 @@ public sealed class HostOptionsTests : IDisposable
 		Assert.Equal("run.txt", o.InputPath);
 		Assert.True(o.Bench);
 		Assert.True(o.Log);
+		Assert.True(o.ShellGallery);
 		Assert.False(o.Help);
 		Assert.Null(o.Input); // the script is read by CheckFiles, not by Parse
 	}

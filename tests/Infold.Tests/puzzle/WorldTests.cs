@@ -65,16 +65,18 @@ public sealed class WorldTests
 	}
 
 	[Fact]
-	public void Paused_logic_freezes_both_the_update_and_the_drawing()
+	public void Paused_logic_freezes_the_update_and_the_picture_stays_as_it_was()
 	{
 		var host = StartWorld().Run(2);
 		Assert.NotEmpty(host.Graphics.Calls);
 
 		World.IsLogicPaused = true;
+		host.Run(1);
+		var frozen = host.Graphics.Calls.ToList();
 		host.Run(5);
 
 		Assert.Equal(2, World.UpdateCount);
-		Assert.Empty(host.Graphics.Calls);
+		Assert.Equal(frozen, host.Graphics.Calls);
 
 		World.IsLogicPaused = false;
 		host.Run(1);

@@ -22,7 +22,12 @@ public sealed class Canvas
 	public static Canvas Square(int size) => new(size, size, size);
 
 	/// <summary>Paints the shape in a grey level and alpha over what is there.</summary>
-	public Canvas Paint(Shape shape, double gray = 1, double alpha = 1)
+	public Canvas Paint(Shape shape, double gray = 1, double alpha = 1) => Paint(shape, gray, gray, gray, alpha);
+
+	/// <summary>Paints the shape in a colour over what is there; the colour's alpha is how opaque it lies.</summary>
+	public Canvas Paint(Shape shape, Rgba color) => Paint(shape, color.R, color.G, color.B, color.A);
+
+	Canvas Paint(Shape shape, double r, double g, double b, double alpha)
 	{
 		Visit(shape, (o, cover) =>
 		{
@@ -32,9 +37,9 @@ public sealed class Canvas
 			var outA = sa + da * (1 - sa);
 			if (outA <= 0)
 				return;
-			var dc = p[o] / 255.0;
-			var c = (gray * sa + dc * da * (1 - sa)) / outA;
-			p[o] = p[o + 1] = p[o + 2] = Picture.ToByte(c);
+			p[o] = Picture.ToByte((r * sa + p[o] / 255.0 * da * (1 - sa)) / outA);
+			p[o + 1] = Picture.ToByte((g * sa + p[o + 1] / 255.0 * da * (1 - sa)) / outA);
+			p[o + 2] = Picture.ToByte((b * sa + p[o + 2] / 255.0 * da * (1 - sa)) / outA);
 			p[o + 3] = Picture.ToByte(outA);
 		});
 		return this;

@@ -4,9 +4,10 @@ namespace Infold.Render.Art;
 
 /// <summary>
 /// A small RGBA picture, four bytes a pixel, rows from the top: the layout a graphics device
-/// takes for a new texture. The game's pictures are all grey, tinted when drawn, so red, green and
-/// blue are kept equal. Colour is stored unpremultiplied, so a fully transparent pixel keeps a
-/// colour that filtering may blend in at a shape's edge.
+/// takes for a new texture. The puzzle's pictures are all grey, tinted when drawn, so red, green and
+/// blue are kept equal there; the shell's pictures carry their own colours. Colour is stored
+/// unpremultiplied, so a fully transparent pixel keeps a colour that filtering may blend in at a
+/// shape's edge.
 /// </summary>
 public sealed class Picture
 {
@@ -52,6 +53,22 @@ public sealed class Picture
 		var o = Offset(x, y);
 		Pixels[o] = Pixels[o + 1] = Pixels[o + 2] = ToByte(gray);
 		Pixels[o + 3] = ToByte(alpha);
+	}
+
+	/// <summary>The colour and alpha of a pixel, 0..1.</summary>
+	public Rgba Color(int x, int y)
+	{
+		var o = Offset(x, y);
+		return new Rgba(Pixels[o] / 255f, Pixels[o + 1] / 255f, Pixels[o + 2] / 255f, Pixels[o + 3] / 255f);
+	}
+
+	public void Set(int x, int y, Rgba color)
+	{
+		var o = Offset(x, y);
+		Pixels[o] = ToByte(color.R);
+		Pixels[o + 1] = ToByte(color.G);
+		Pixels[o + 2] = ToByte(color.B);
+		Pixels[o + 3] = ToByte(color.A);
 	}
 
 	/// <summary>The picture seen in a mirror standing upright: left and right exchanged.</summary>

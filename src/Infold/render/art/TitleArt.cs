@@ -16,22 +16,38 @@ public static class TitleArt
 
 	const double LetterHeight = 0.4, Stroke = 0.09, Gap = 0.034, GapToHub = 0.06, Corner = 0.015;
 
+	// Before the title, which is built from them when the class is first used.
+	static readonly double[] LetterWidths = { Stroke, 0.28, 0.21, 0.26, 0.2, 0.25 };
+
 	public static readonly Picture Title = Build();
+
+	/// <summary>The height of the word's letters, in the units the letters are measured in.</summary>
+	public const double WordHeight = LetterHeight;
+
+	/// <summary>The width of the whole word, gaps included, in the same units as its height.</summary>
+	public static double WordWidth => LetterWidths.Sum() + Gap * (LetterWidths.Length - 1);
+
+	/// <summary>The word's letters, one shape each, with the word's top-left corner at (left, top).</summary>
+	public static Shape[] Word(double left, double top) => Letters(left, top, top + LetterHeight);
+
+	static Shape[] Letters(double left, double top, double bottom)
+	{
+		var makers = new Func<double, double, double, double, Shape>[] { I, N, F, O, L, D };
+		var letters = new Shape[LetterWidths.Length];
+		var x = left;
+		for (var i = 0; i < letters.Length; i++)
+		{
+			letters[i] = makers[i](x, top, x + LetterWidths[i], bottom);
+			x += LetterWidths[i] + Gap;
+		}
+		return letters;
+	}
 
 	static Picture Build()
 	{
 		// The letters are a little shorter than the hub and centred on it, which leaves them room to be wide.
 		var middle = (HubTop + HubBottom) / 2;
-		double top = middle - LetterHeight / 2, bottom = middle + LetterHeight / 2;
-		var widths = new[] { Stroke, 0.28, 0.21, 0.26, 0.2, 0.25 };
-		var x = HubLeft - GapToHub - widths.Sum() - Gap * (widths.Length - 1);
-		var letters = new List<Shape>();
-		var makers = new Func<double, double, double, double, Shape>[] { I, N, F, O, L, D };
-		for (var i = 0; i < widths.Length; i++)
-		{
-			letters.Add(makers[i](x, top, x + widths[i], bottom));
-			x += widths[i] + Gap;
-		}
+		var letters = Letters(HubLeft - GapToHub - LetterWidths.Sum() - Gap * (LetterWidths.Length - 1), middle - LetterHeight / 2, middle + LetterHeight / 2);
 		// Letters never touch, so each is painted on its own, which keeps the work near the letter;
 		// all shadows go first so that none falls over a neighbouring letter.
 		var canvas = new Canvas(Width, Height, Height);
