@@ -31,9 +31,9 @@ public sealed class UIButton : UIComponent, IPointerReceiver
 			OnClick?.Invoke();
 	}
 
-	protected internal override void OnAdded() => Node.RaycastTarget = true;
+	protected override void OnAdded() => Node.RaycastTarget = true;
 
-	protected internal override void OnDisable() => held = false;
+	protected override void OnDisable() => held = false;
 
 	void IPointerReceiver.OnPointerDown(UIPointerData data) => held = true;
 
@@ -41,7 +41,7 @@ public sealed class UIButton : UIComponent, IPointerReceiver
 
 	void IPointerReceiver.OnPointerClick(UIPointerData data) => Click();
 
-	protected internal override void OnCloned(UICloneMap map)
+	protected override void OnCloned(UICloneMap map)
 	{
 		OnClick = null;
 		held = false;

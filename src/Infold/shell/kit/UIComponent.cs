@@ -18,29 +18,40 @@ public abstract class UIComponent
 	public bool IsLive => enabled;
 
 	/// <summary>Right when it is put on its node, before any life step: the place to set up the node itself.</summary>
-	protected internal virtual void OnAdded() { }
+	protected virtual void OnAdded() { }
 
-	protected internal virtual void OnCreate() { }
+	protected virtual void OnCreate() { }
 
-	protected internal virtual void OnEnable() { }
+	protected virtual void OnEnable() { }
 
-	protected internal virtual void OnDisable() { }
+	protected virtual void OnDisable() { }
 
-	protected internal virtual void Start() { }
+	protected virtual void Start() { }
 
-	protected internal virtual void Update(float deltaTime) { }
+	protected virtual void Update(float deltaTime) { }
 
 	/// <summary>Draws the widget inside its node's rectangle, before the node's children.</summary>
-	protected internal virtual void Draw(in UIDrawContext context) { }
+	protected virtual void Draw(in UIDrawContext context) { }
 
-	protected internal virtual void OnDestroy() { }
+	protected virtual void OnDestroy() { }
 
 	/// <summary>
 	/// Called on the copy when a node is cloned, after every node and widget of the copy exists:
 	/// point references into the cloned tree at their copies through <paramref name="map"/>, and
 	/// drop the listeners of events, which belong to the original's owners.
 	/// </summary>
-	protected internal virtual void OnCloned(UICloneMap map) { }
+	protected virtual void OnCloned(UICloneMap map) { }
+
+	// The tree and the root run the steps through these; a widget only overrides them.
+	internal void RunAdded() => OnAdded();
+	internal void RunCreate() => OnCreate();
+	internal void RunEnable() => OnEnable();
+	internal void RunDisable() => OnDisable();
+	internal void RunStart() => Start();
+	internal void RunUpdate(float deltaTime) => Update(deltaTime);
+	internal void RunDraw(in UIDrawContext context) => Draw(context);
+	internal void RunDestroy() => OnDestroy();
+	internal void RunCloned(UICloneMap map) => OnCloned(map);
 
 	internal UIComponent Copy()
 	{

@@ -18,7 +18,7 @@ public sealed class UIDragPasser : UIComponent, IDragReceiver
 
 	void IDragReceiver.OnEndDrag(UIPointerData data) => OnDragEnd?.Invoke(data);
 
-	protected internal override void OnCloned(UICloneMap map)
+	protected override void OnCloned(UICloneMap map)
 	{
 		OnDragBegin = null;
 		OnDragging = null;

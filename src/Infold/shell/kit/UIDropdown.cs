@@ -122,13 +122,13 @@ public sealed class UIDropdown : UIComponent, IPointerReceiver
 		Value = index;
 	}
 
-	protected internal override void OnAdded() => Node.RaycastTarget = true;
+	protected override void OnAdded() => Node.RaycastTarget = true;
 
-	protected internal override void Start() => RefreshCaption();
+	protected override void Start() => RefreshCaption();
 
-	protected internal override void OnDisable() => Close();
+	protected override void OnDisable() => Close();
 
-	protected internal override void OnDestroy() => Close();
+	protected override void OnDestroy() => Close();
 
 	void IPointerReceiver.OnPointerDown(UIPointerData data) { }
 
@@ -140,7 +140,7 @@ public sealed class UIDropdown : UIComponent, IPointerReceiver
 			Open();
 	}
 
-	protected internal override void OnCloned(UICloneMap map)
+	protected override void OnCloned(UICloneMap map)
 	{
 		OnValueChanged = null;
 		Options = new List<string>(Options);

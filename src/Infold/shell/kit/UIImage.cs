@@ -25,7 +25,7 @@ public sealed class UIImage : UIComponent
 		set => Color = Color.WithAlpha(value);
 	}
 
-	protected internal override void Draw(in UIDrawContext context)
+	protected override void Draw(in UIDrawContext context)
 	{
 		var alpha = Color.A * context.Alpha;
 		if (alpha <= 0f)

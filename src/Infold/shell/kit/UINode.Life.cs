@@ -32,7 +32,7 @@ public sealed partial class UINode
 		if (component.created)
 			return;
 		component.created = true;
-		component.OnCreate();
+		component.RunCreate();
 	}
 
 	static void EnableOne(UIComponent component)
@@ -40,7 +40,7 @@ public sealed partial class UINode
 		if (component.enabled || !component.created || component.destroyed)
 			return;
 		component.enabled = true;
-		component.OnEnable();
+		component.RunEnable();
 	}
 
 	/// <summary>Whether a node is live is its parent's liveness and its own active flag.</summary>
@@ -55,7 +55,7 @@ public sealed partial class UINode
 			else if (component.enabled)
 			{
 				component.enabled = false;
-				component.OnDisable();
+				component.RunDisable();
 			}
 		}
 		for (var i = 0; i < node.children.Count; i++)
@@ -78,11 +78,11 @@ public sealed partial class UINode
 			if (!component.started)
 			{
 				component.started = true;
-				component.Start();
+				component.RunStart();
 				if (!component.enabled)
 					continue;
 			}
-			component.Update(deltaTime);
+			component.RunUpdate(deltaTime);
 		}
 		for (var i = 0; i < children.Count; i++)
 		{

@@ -126,7 +126,7 @@ public sealed partial class UINode
 		components.Add(component);
 		if (component is UIMask m)
 			mask ??= m;
-		component.OnAdded();
+		component.RunAdded();
 		if (IsLive)
 		{
 			CreateOne(component);
@@ -192,7 +192,7 @@ public sealed partial class UINode
 	void FixClonedWidgets(UICloneMap map)
 	{
 		foreach (var component in components)
-			component.OnCloned(map);
+			component.RunCloned(map);
 		foreach (var child in children)
 			child.FixClonedWidgets(map);
 	}
@@ -220,7 +220,7 @@ public sealed partial class UINode
 			if (component.created && !component.destroyed)
 			{
 				component.destroyed = true;
-				component.OnDestroy();
+				component.RunDestroy();
 			}
 		}
 		for (var i = 0; i < node.children.Count; i++)

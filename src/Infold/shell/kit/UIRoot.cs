@@ -78,7 +78,7 @@ public sealed partial class UIRoot
 		var components = node.Components;
 		for (var i = 0; i < components.Count; i++)
 			if (components[i].enabled)
-				components[i].Draw(context);
+				components[i].RunDraw(context);
 		var clipped = node.mask is { enabled: true };
 		if (clipped && !PushClip(placement.Rect))
 			return;

@@ -91,7 +91,7 @@ public sealed class UIText : UIComponent
 		return graphics.MeasureText(lines.ToString(), style).Height;
 	}
 
-	protected internal override void Draw(in UIDrawContext context)
+	protected override void Draw(in UIDrawContext context)
 	{
 		var alpha = Color.A * context.Alpha;
 		if (alpha <= 0f || Text.Length == 0 || context.Scale.X <= 0f || context.Scale.Y <= 0f)
