@@ -39,7 +39,7 @@ public sealed class UIDropdown : UIComponent, IPointerReceiver
 
 	public bool IsOpen => list is not null;
 
-	/// <summary>The option's node while the list is open, for the drawing code and for tests.</summary>
+	/// <summary>The open list, the parent of one node per option; null while closed.</summary>
 	public UINode? ListNode => list;
 
 	/// <summary>The chosen option, or -1 for none. Setting a different one raises <see cref="OnValueChanged"/>.</summary>

@@ -164,14 +164,14 @@ public sealed class UINodeTests
 		var doomed = panel.AddChild(Probed("doomed"));
 		panel.AddChild(Probed("last"));
 		screen.Root.UpdateNodes(0.1f);
-		// Destroying a sibling during the update must not make the next one miss its update.
-		first.Get<KitProbe>()!.OnUpdated = doomed.Destroy;
+		// A node that destroys itself during its update must not make the next one miss its update.
+		doomed.Get<KitProbe>()!.OnUpdated = doomed.Destroy;
 		log.Clear();
 
 		screen.Root.UpdateNodes(0.1f);
 		screen.Draw();
 
-		Assert.Equal(new[] { "panel:update", "first:update", "doomed:disable", "doomed:destroy", "last:update", "panel:draw", "first:draw", "last:draw" }, log);
+		Assert.Equal(new[] { "panel:update", "first:update", "doomed:update", "doomed:disable", "doomed:destroy", "last:update", "panel:draw", "first:draw", "last:draw" }, log);
 		Assert.True(doomed.IsDestroyed);
 		Assert.Null(doomed.Parent);
 		Assert.Throws<InvalidOperationException>(() => panel.AddChild(doomed));
