@@ -58,6 +58,11 @@ public sealed partial class UIRoot
 		}
 		if (!touchOwned)
 			return;
+		// A node that left the tree or was hidden during the touch is done with it, even if it is back.
+		if (pressTarget is { IsLive: false })
+			pressTarget = null;
+		if (dragTarget is { IsLive: false })
+			(dragTarget, dragging) = (null, false);
 		MoveTouch(position);
 		if (!input.PointerDown)
 			EndTouch(position, mayClick: true);

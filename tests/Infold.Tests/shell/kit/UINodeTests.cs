@@ -75,6 +75,12 @@ public sealed class UINodeTests
 		screen.Root.UpdateNodes(0.1f);
 		screen.Root.UpdateNodes(0.1f);
 		Assert.Equal(new[] { "panel:start", "panel:update", "button:start", "button:update", "panel:update", "button:update" }, log);
+
+		// A widget added to a live node begins its life at once and starts with the next update.
+		log.Clear();
+		panel.Add(new KitProbe(log, "late"));
+		screen.Root.UpdateNodes(0.1f);
+		Assert.Equal(new[] { "late:create", "late:enable", "panel:update", "late:start", "late:update", "button:update" }, log);
 	}
 
 	[Fact]

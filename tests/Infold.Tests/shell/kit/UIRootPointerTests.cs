@@ -72,6 +72,26 @@ public sealed class UIRootPointerTests
 		Assert.Empty(clicks);
 	}
 
+	[Fact]
+	public void A_panel_hidden_during_its_touch_still_keeps_the_touch_to_the_end_and_clicks_nothing()
+	{
+		var panel = screen.Root.Node.AddChild(KitScreen.Box("panel", 0f, 0f, 400f, 600f));
+		ButtonAt(panel, "ok", 100f, 100f);
+		var captured = new List<bool>();
+
+		screen.Frame(150f, 120f, down: true);
+		captured.Add(screen.Root.PointerCaptured);
+		panel.SetActive(false);
+		screen.Frame(150f, 120f, down: true);
+		captured.Add(screen.Root.PointerCaptured);
+		panel.SetActive(true);
+		screen.Frame(150f, 120f, down: false);
+		captured.Add(screen.Root.PointerCaptured);
+
+		Assert.Equal(new[] { true, true, true }, captured);
+		Assert.Empty(clicks);
+	}
+
 	public enum TopChange { None, Inactive, Transparent, NotATarget, MaskedAway }
 
 	[Theory]
