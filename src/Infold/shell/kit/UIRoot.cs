@@ -12,7 +12,10 @@ public sealed partial class UIRoot
 {
 	readonly IGraphics graphics;
 	readonly List<RectInt> clips = new(8);
-	int frame;
+
+	// Counts the updates of every root together: a node moved from one root to another is never
+	// skipped because the other root's own count happened to match the stamp it brought along.
+	static int updates;
 
 	public UIRoot(IGraphics graphics, string name = "canvas")
 	{
@@ -48,7 +51,7 @@ public sealed partial class UIRoot
 	/// <summary>Starts (once) and updates every live widget, parents before children.</summary>
 	public void UpdateNodes(float deltaTime)
 	{
-		frame++;
+		var frame = ++updates;
 		Node.UpdateTree(deltaTime, frame);
 		Overlay.UpdateTree(deltaTime, frame);
 	}
