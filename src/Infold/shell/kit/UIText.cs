@@ -1,5 +1,6 @@
 using System.Text;
 using Infold.Platform;
+using Infold.Platform.Text;
 
 namespace Infold.Shell.Kit;
 
@@ -59,36 +60,29 @@ public sealed class UIText : UIComponent
 		var (w, h) = graphics.MeasureText(Text, style);
 		if (!Wrap)
 			return w <= width && h <= height;
-		return w <= width ? h <= height : WrappedHeight(graphics, style, width) <= height;
+		if (w <= width)
+			return h <= height;
+		var (wrappedWidth, wrappedHeight) = WrappedSize(graphics, style, width);
+		return wrappedWidth <= width && wrappedHeight <= height;
 	}
 
 	/// <summary>
-	/// How tall the text stands when broken at spaces into lines no wider than the width, each
-	/// line measured by the device. A word wider than the line keeps a line of its own.
+	/// The size the text takes when the game's layout breaks it at the width, each line measured
+	/// by the device, so the fitted text wraps on the screen as it was fitted. A single character
+	/// wider than the width still makes its line wider.
 	/// </summary>
-	float WrappedHeight(IGraphics graphics, TextStyle style, float width)
+	(float Width, float Height) WrappedSize(IGraphics graphics, TextStyle style, float width)
 	{
-		var lines = new StringBuilder();
-		var line = new StringBuilder();
-		foreach (var paragraph in Text.Split('\n'))
+		var lines = TextLayout.Lines(line => graphics.MeasureText(line, style).Width, Text, width);
+		var joined = new StringBuilder();
+		var widest = 0f;
+		foreach (var (line, lineWidth) in lines)
 		{
-			line.Clear();
-			foreach (var word in paragraph.Split(' '))
-			{
-				var before = line.Length;
-				if (before > 0)
-					line.Append(' ');
-				line.Append(word);
-				if (before > 0 && graphics.MeasureText(line.ToString(), style).Width > width)
-				{
-					lines.Append(line, 0, before).Append('\n');
-					line.Remove(0, before + 1);
-				}
-			}
-			lines.Append(line).Append('\n');
+			joined.Append(line).Append('\n');
+			widest = Math.Max(widest, lineWidth);
 		}
-		lines.Length--;
-		return graphics.MeasureText(lines.ToString(), style).Height;
+		joined.Length--;
+		return (widest, graphics.MeasureText(joined.ToString(), style).Height);
 	}
 
 	protected override void Draw(in UIDrawContext context)

@@ -75,6 +75,8 @@ public sealed class UIRootDrawTests
 	[InlineData("Ustawienia dźwięku", false, 100f, 40f)]
 	[InlineData("设置语言", false, 60f, 40f)]
 	[InlineData("a much longer line that has to break", true, 100f, 60f)]
+	[InlineData("音乐和音效的音量设置在这里", true, 100f, 60f)]
+	[InlineData("Die Lautstärke der Musik und der Geräusche", true, 120f, 80f)]
 	public void A_text_that_shrinks_to_fit_takes_the_largest_size_the_device_measures_inside(string text, bool wrap, float width, float height)
 	{
 		var label = screen.Root.Node.AddChild(KitScreen.Box("label", 0f, 0f, width, height)).Add(new UIText
