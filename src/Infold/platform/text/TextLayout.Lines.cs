@@ -5,27 +5,34 @@ namespace Infold.Platform.Text;
 /// <summary>Breaking a text into lines: at new lines, and when wrapping, between words or CJK characters.</summary>
 public static partial class TextLayout
 {
-	/// <summary>Splits the text into lines with their widths; with a finite width long lines wrap.</summary>
-	static List<(string Line, float Width)> Lines(LineFont font, string text, int size, float maxWidth)
+	static List<(string Line, float Width)> Lines(LineFont font, string text, int size, float maxWidth) =>
+		Lines(line => font.Width(line, size), text, maxWidth);
+
+	/// <summary>
+	/// Splits the text into lines with their widths; with a finite width long lines wrap. The
+	/// measure gives a line's width, so a caller that measures through the screen breaks a text
+	/// exactly where the screen will.
+	/// </summary>
+	internal static List<(string Line, float Width)> Lines(Func<string, float> width, string text, float maxWidth)
 	{
 		var result = new List<(string, float)>();
 		void Emit(string line)
 		{
 			line = line.TrimEnd();
-			result.Add((line, font.Width(line, size)));
+			result.Add((line, width(line)));
 		}
 		foreach (var paragraph in text.Replace("\r", "").Split('\n'))
 		{
 			if (float.IsPositiveInfinity(maxWidth))
 			{
-				result.Add((paragraph, font.Width(paragraph, size)));
+				result.Add((paragraph, width(paragraph)));
 				continue;
 			}
 			var line = "";
 			foreach (var piece in BreakPieces(paragraph))
 			{
 				var candidate = line + piece;
-				if (line.Length > 0 && font.Width(candidate.TrimEnd(), size) > maxWidth)
+				if (line.Length > 0 && width(candidate.TrimEnd()) > maxWidth)
 				{
 					Emit(line);
 					line = piece.TrimStart();
@@ -33,9 +40,9 @@ public static partial class TextLayout
 				else
 					line = candidate;
 				// A word wider than the whole line is cut between characters.
-				while (font.Width(line.TrimEnd(), size) > maxWidth)
+				while (width(line.TrimEnd()) > maxWidth)
 				{
-					var cut = FittingPrefix(font, line, size, maxWidth);
+					var cut = FittingPrefix(width, line, maxWidth);
 					if (cut >= line.Length)
 						break;
 					Emit(line[..cut]);
@@ -48,14 +55,14 @@ public static partial class TextLayout
 	}
 
 	/// <summary>The length of the longest start of the line that fits, at least one character.</summary>
-	static int FittingPrefix(LineFont font, string line, int size, float maxWidth)
+	static int FittingPrefix(Func<string, float> width, string line, float maxWidth)
 	{
 		var best = 0;
 		for (var i = 0; i < line.Length;)
 		{
 			Rune.DecodeFromUtf16(line.AsSpan(i), out _, out var length);
 			var next = i + Math.Max(length, 1);
-			if (best > 0 && font.Width(line[..next].TrimEnd(), size) > maxWidth)
+			if (best > 0 && width(line[..next].TrimEnd()) > maxWidth)
 				break;
 			best = next;
 			i = next;
