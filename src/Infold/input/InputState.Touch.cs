@@ -9,6 +9,13 @@ public static partial class InputState
 	/// <summary>A swipe must travel further than this, in pixels, to count as a move.</summary>
 	public const float SwipeThreshold = 20f;
 
+	/// <summary>
+	/// Set by the shell each frame before the world's update while the touch belongs to one of
+	/// its panels: the puzzle then sees neither its press nor its release, so a tap on a menu
+	/// never moves, undoes or restarts anything.
+	/// </summary>
+	public static bool PointerOwnedByShell;
+
 	public static void OnTouchStarted()
 	{
 		var (x, y) = PrimaryTouch();

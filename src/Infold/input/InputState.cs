@@ -83,7 +83,8 @@ public static partial class InputState
 		ReadKeyboard();
 
 		var device = Devices.Input;
-		var touch = GameInput.TouchContact.Enabled;
+		// A touch that began on a panel is the panel's, from its press to its release.
+		var touch = GameInput.TouchContact.Enabled && !PointerOwnedByShell;
 		if (touch && device.PointerPressed)
 			OnTouchStarted();
 		if (touch && device.PointerReleased)
@@ -170,6 +171,7 @@ public static partial class InputState
 		UnbindHeld = UnbindPressed = false;
 		TouchX = TouchY = 0f;
 		TapThisFrame = TapActive = false;
+		PointerOwnedByShell = false;
 		ZoomInHeld = ScreenshotPressed = OutlineViewHeld = InspectCursorMode = false;
 		InspectCursorX = InspectCursorY = 0;
 		PressedButtonIndex = -1;

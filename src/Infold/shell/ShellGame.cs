@@ -1,5 +1,8 @@
+using Infold.Input;
 using Infold.Platform;
 using Infold.Puzzle;
+using Infold.Shell.Kit.Tween;
+using Infold.Shell.Panels;
 
 namespace Infold.Shell;
 
@@ -37,17 +40,36 @@ public sealed class ShellGame : IGame
 	/// <summary>The world's wish, or the window closing before there is a world to ask.</summary>
 	public bool QuitRequested => WorldHandle.QuitRequested || (!WorldHandle.IsLive && Devices.Input.QuitRequested);
 
+	/// <summary>The panels; made at the start, once there is a screen to draw them on.</summary>
+	public UIManager? UI { get; private set; }
+
 	public void Start()
 	{
+		UITweenHelper.Reset();
+		UI = new UIManager(new ShellContext(Devices.Graphics, Levels, Areas, Progress));
+		UI.OnEnable();
 		Loader.OnEnable();
 		Manager.OnEnable();
 	}
 
+	/// <summary>
+	/// The panels take the pointer first, so the world's input already knows whether the touch
+	/// is theirs; then the tweens, the manager and the world.
+	/// </summary>
 	public void Update()
 	{
+		var dt = GameTime.DeltaTime;
+		UI?.Update(dt, Devices.Input);
+		InputState.PointerOwnedByShell = UI?.PointerCaptured ?? false;
+		TweenEngine.Shared.Update(dt);
 		Manager.Update();
 		WorldHandle.Update();
 	}
 
-	public void Gui() => WorldHandle.Gui();
+	/// <summary>The world, frozen or not, and the panels over it.</summary>
+	public void Gui()
+	{
+		WorldHandle.Gui();
+		UI?.Draw();
+	}
 }

@@ -1,0 +1,31 @@
+using Infold.Shell.Kit;
+
+namespace Infold.Shell.Panels;
+
+/// <summary>
+/// One of the shell's panels: its own root, so panels stack in a fixed order and the pointer
+/// asks the top one first, and a panel node that is inactive until the panel is shown.
+/// </summary>
+public abstract class ShellPanel
+{
+	protected ShellPanel(ShellContext context, string name)
+	{
+		Context = context;
+		Root = new UIRoot(context.Graphics, name);
+		Panel = ShellWidgets.Fill(Root.Node, name);
+		Panel.SetActive(false);
+	}
+
+	public ShellContext Context { get; }
+
+	public UIRoot Root { get; }
+
+	/// <summary>Everything the panel shows hangs under this node.</summary>
+	public UINode Panel { get; }
+
+	public bool IsActive => Panel.ActiveSelf;
+
+	public void Activate() => Panel.SetActive(true);
+
+	public void Deactivate() => Panel.SetActive(false);
+}

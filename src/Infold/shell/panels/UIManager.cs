@@ -1,0 +1,100 @@
+using Infold.Platform;
+using Infold.Puzzle;
+using Infold.Shell.Kit;
+
+namespace Infold.Shell.Panels;
+
+/// <summary>
+/// Opens and hides the panels as the hub's events ask. It keeps no record of which panel is
+/// open: every show and hide comes from an event. The panels are stacked, bottom first, as the
+/// player sees them: level select, main menu, score, then the message line on top. (The settings
+/// and tip panels come with their own work; until then their events open nothing here.)
+/// </summary>
+public sealed class UIManager
+{
+	readonly UIStack stack = new();
+	bool enabled;
+
+	public UIManager(ShellContext context)
+	{
+		Context = context;
+		LevelMenu = new UILevelMenu(context);
+		MainMenu = new UIMainMenu(context);
+		ScoreMenu = new UIScoreMenu(context);
+		MessageLine = new UILogger(context);
+		foreach (var panel in new ShellPanel[] { LevelMenu, MainMenu, ScoreMenu, MessageLine })
+			stack.Add(panel.Root);
+	}
+
+	public ShellContext Context { get; }
+	public UIMainMenu MainMenu { get; }
+	public UILevelMenu LevelMenu { get; }
+	public UIScoreMenu ScoreMenu { get; }
+	public UILogger MessageLine { get; }
+
+	/// <summary>A touch that began on a panel: the puzzle must not see it, from its press to its release.</summary>
+	public bool PointerCaptured => stack.PointerCaptured;
+
+	public void OnEnable()
+	{
+		if (enabled)
+			return;
+		enabled = true;
+		HideAllMenus();
+		MenuEvents.HideAllMenusEvent.Subscribe(HideAllMenus);
+		MenuEvents.ShowMainMenuEvent.Subscribe(ShowMainMenu);
+		MenuEvents.HideMainMenuEvent.Subscribe(HideMainMenu);
+		MenuEvents.ShowLevelMenuEvent.Subscribe(ShowLevelMenu);
+		MenuEvents.HideLevelMenuEvent.Subscribe(HideLevelMenu);
+		MenuEvents.ShowScoreMenuEvent.Subscribe(ShowScoreMenu);
+		MessageLine.OnEnable();
+	}
+
+	public void OnDisable()
+	{
+		if (!enabled)
+			return;
+		enabled = false;
+		MenuEvents.HideAllMenusEvent.Unsubscribe(HideAllMenus);
+		MenuEvents.ShowMainMenuEvent.Unsubscribe(ShowMainMenu);
+		MenuEvents.HideMainMenuEvent.Unsubscribe(HideMainMenu);
+		MenuEvents.ShowLevelMenuEvent.Unsubscribe(ShowLevelMenu);
+		MenuEvents.HideLevelMenuEvent.Unsubscribe(HideLevelMenu);
+		MenuEvents.ShowScoreMenuEvent.Unsubscribe(ShowScoreMenu);
+		MessageLine.OnDisable();
+	}
+
+	/// <summary>The panels' frame: the pointer first (the top panel is asked first), then their own work.</summary>
+	public void Update(float deltaTime, IInputDevice input) => stack.Update(deltaTime, input);
+
+	public void Draw() => stack.Draw();
+
+	void HideAllMenus()
+	{
+		MainMenu.Deactivate();
+		LevelMenu.Deactivate();
+		ScoreMenu.Deactivate();
+	}
+
+	void ShowMainMenu()
+	{
+		MainMenu.Activate();
+		MainMenu.OpenMainMenu();
+	}
+
+	void HideMainMenu() => MainMenu.CloseMainMenu(null);
+
+	void ShowLevelMenu()
+	{
+		LevelMenu.Activate();
+		LevelMenu.OpenLevelMenu();
+	}
+
+	void HideLevelMenu() => LevelMenu.CloseLevelMenu();
+
+	void ShowScoreMenu()
+	{
+		ScoreMenu.Activate();
+		ScoreMenu.OpenScoreMenu();
+	}
+}
