@@ -16,6 +16,15 @@ public abstract class HandlerList<TDelegate> where TDelegate : Delegate
 
 	public void Unsubscribe(TDelegate handler) => Swap(h => (TDelegate?)Delegate.Remove(h, handler));
 
+	/// <summary>Subscribes when on, unsubscribes when off: one list of pairs serves both, so a listener always lets go of what it took.</summary>
+	public void Wire(TDelegate handler, bool on)
+	{
+		if (on)
+			Subscribe(handler);
+		else
+			Unsubscribe(handler);
+	}
+
 	public void Clear() => Volatile.Write(ref handlers, null);
 
 	public int HandlerCount => Current?.GetInvocationList().Length ?? 0;

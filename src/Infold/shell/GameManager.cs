@@ -83,26 +83,18 @@ public sealed class GameManager
 	/// <summary>One list for both ways, so enabling and disabling always touch the same twelve events.</summary>
 	void Wire(bool on)
 	{
-		Take(EventHub.LevelSelectedEvent, StartLevel, on);
-		Take(EventHub.ReturnToMenuEvent, ReturnToMenu, on);
-		Take(EventHub.LevelWonEvent, OnLevelWon, on);
-		Take(EventHub.NextLevelEvent, PlayNextLevel, on);
-		Take(EventHub.PauseLogicEvent, LogicPause, on);
-		Take(EventHub.ResumeLogicEvent, ResumeIfGameplay, on);
-		Take(MenuEvents.ShowSettingMenuEvent, LogicPause, on);
-		Take(MenuEvents.SettingMenuClosedEvent, ResumeIfGameplay, on);
-		Take(MenuEvents.ShowTipMenuEvent, LogicPause, on);
-		Take(MenuEvents.TipMenuClosedEvent, ResumeIfGameplay, on);
-		Take(EventHub.UnlockAreaEvent, UnlockArea, on);
-		Take(EventHub.SkipLevelEvent, SkipLevelWithAd, on);
-	}
-
-	static void Take<THandler>(HandlerList<THandler> hubEvent, THandler handler, bool on) where THandler : Delegate
-	{
-		if (on)
-			hubEvent.Subscribe(handler);
-		else
-			hubEvent.Unsubscribe(handler);
+		EventHub.LevelSelectedEvent.Wire(StartLevel, on);
+		EventHub.ReturnToMenuEvent.Wire(ReturnToMenu, on);
+		EventHub.LevelWonEvent.Wire(OnLevelWon, on);
+		EventHub.NextLevelEvent.Wire(PlayNextLevel, on);
+		EventHub.PauseLogicEvent.Wire(LogicPause, on);
+		EventHub.ResumeLogicEvent.Wire(ResumeIfGameplay, on);
+		MenuEvents.ShowSettingMenuEvent.Wire(LogicPause, on);
+		MenuEvents.SettingMenuClosedEvent.Wire(ResumeIfGameplay, on);
+		MenuEvents.ShowTipMenuEvent.Wire(LogicPause, on);
+		MenuEvents.TipMenuClosedEvent.Wire(ResumeIfGameplay, on);
+		EventHub.UnlockAreaEvent.Wire(UnlockArea, on);
+		EventHub.SkipLevelEvent.Wire(SkipLevelWithAd, on);
 	}
 
 	/// <summary>Each frame; the first one runs the start-up.</summary>

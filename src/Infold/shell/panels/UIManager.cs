@@ -41,12 +41,7 @@ public sealed class UIManager
 			return;
 		enabled = true;
 		HideAllMenus();
-		MenuEvents.HideAllMenusEvent.Subscribe(HideAllMenus);
-		MenuEvents.ShowMainMenuEvent.Subscribe(ShowMainMenu);
-		MenuEvents.HideMainMenuEvent.Subscribe(HideMainMenu);
-		MenuEvents.ShowLevelMenuEvent.Subscribe(ShowLevelMenu);
-		MenuEvents.HideLevelMenuEvent.Subscribe(HideLevelMenu);
-		MenuEvents.ShowScoreMenuEvent.Subscribe(ShowScoreMenu);
+		Wire(true);
 		MessageLine.OnEnable();
 	}
 
@@ -55,13 +50,18 @@ public sealed class UIManager
 		if (!enabled)
 			return;
 		enabled = false;
-		MenuEvents.HideAllMenusEvent.Unsubscribe(HideAllMenus);
-		MenuEvents.ShowMainMenuEvent.Unsubscribe(ShowMainMenu);
-		MenuEvents.HideMainMenuEvent.Unsubscribe(HideMainMenu);
-		MenuEvents.ShowLevelMenuEvent.Unsubscribe(ShowLevelMenu);
-		MenuEvents.HideLevelMenuEvent.Unsubscribe(HideLevelMenu);
-		MenuEvents.ShowScoreMenuEvent.Unsubscribe(ShowScoreMenu);
+		Wire(false);
 		MessageLine.OnDisable();
+	}
+
+	void Wire(bool on)
+	{
+		MenuEvents.HideAllMenusEvent.Wire(HideAllMenus, on);
+		MenuEvents.ShowMainMenuEvent.Wire(ShowMainMenu, on);
+		MenuEvents.HideMainMenuEvent.Wire(HideMainMenu, on);
+		MenuEvents.ShowLevelMenuEvent.Wire(ShowLevelMenu, on);
+		MenuEvents.HideLevelMenuEvent.Wire(HideLevelMenu, on);
+		MenuEvents.ShowScoreMenuEvent.Wire(ShowScoreMenu, on);
 	}
 
 	/// <summary>The panels' frame: the pointer first (the top panel is asked first), then their own work.</summary>
