@@ -12,6 +12,7 @@ namespace Infold.Shell.Panels;
 static class ScoreMenuLayout
 {
 	public const float FaceWidth = 880f, FaceHeight = 1260f;
+	static readonly Vector2 Margin = new(80f, 100f);
 	public const float RowWidth = 780f, RowHeight = 112f;
 
 	/// <summary>How many rows the chart's window shows at once.</summary>
@@ -35,7 +36,9 @@ static class ScoreMenuLayout
 		veil.RaycastTarget = true;
 
 		var frame = ShellWidgets.Fill(panel, "frame");
-		frame.Add(new UIFitToScreen());
+		// Fitted by the face and a margin rather than by the whole design screen, so the panel
+		// fills more of a wide window, where it is the height that limits it.
+		frame.Add(new UIFitToScreen(new Vector2(FaceWidth + Margin.X, FaceHeight + Margin.Y)));
 		var content = ShellWidgets.Node(frame, "content", Vector2.Zero, new Vector2(FaceWidth, FaceHeight));
 		ShellWidgets.Face(ctx, content, ctx.Art.Panel);
 		content.RaycastTarget = true;
