@@ -1,0 +1,16 @@
+namespace Infold.Shell.Panels;
+
+/// <summary>One of the rank chart's cast: a name and which of the shell's head pictures is theirs.</summary>
+public sealed class UserSO
+{
+	public UserSO(string userName, int head)
+	{
+		UserName = userName;
+		Head = head;
+	}
+
+	public string UserName { get; }
+
+	/// <summary>The index of the user's picture among the shell's heads.</summary>
+	public int Head { get; }
+}
