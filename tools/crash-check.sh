@@ -64,7 +64,7 @@ play)
 		level=${levels[$((i % ${#levels[@]}))]}
 		script_for "$level" >"$out/script.txt"
 		args=(--frames 600 --input "$out/script.txt")
-		[ "$level" != title ] && args+=(--level "$level")
+		if [ "$level" = title ]; then args+=(--hub); else args+=(--level "$level"); fi
 		run $i "$level" dotnet "$game" "${args[@]}"
 	done
 	kill $xvfb ;;

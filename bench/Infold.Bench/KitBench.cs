@@ -56,18 +56,4 @@ public class KitBench
 		root.Draw();
 		return root.PointerCaptured;
 	}
-
-	sealed class NoScreen : IGraphics
-	{
-		public int ScreenWidth => 540;
-		public int ScreenHeight => 960;
-		public void DrawQuad(TextureHandle texture, RectInt target, RectF source, Tint tint, Material material = Material.Tint2x) { }
-		public void DrawText(string text, RectF rect, TextStyle style, Tint color) { }
-		public (float Width, float Height) MeasureText(string text, TextStyle style) => (text.Length * style.Size * 0.6f, style.Size * 1.2f);
-		public void SetClip(RectInt clip) { }
-		public void ClearClip() { }
-		public TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => TextureHandle.White;
-		public TextureHandle LoadTexture(string resourceName) => TextureHandle.White;
-		public void SaveScreenshot(string path) { }
-	}
 }

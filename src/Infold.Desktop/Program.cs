@@ -49,9 +49,15 @@ public static class Program
 	/// <summary>The seed of every scripted or counted run, so two such runs draw the same pictures.</summary>
 	const int ScriptedSeed = 1;
 
-	/// <summary>The game the window runs: the world, starting in the hub or the level asked for.</summary>
+	/// <summary>
+	/// The game the window runs: as the phone starts it, the main menu over the frozen hub; with
+	/// --hub or --level the world alone, in the hub or that level, for development and tests.
+	/// </summary>
 	static IGame CreateGame(HostOptions o) =>
-		o.TestScene ? new TestScene() : o.ShellGallery ? new Infold.Shell.Art.ShellGallery() : new WorldGame(o.Level);
+		o.TestScene ? new TestScene()
+		: o.ShellGallery ? new Infold.Shell.Art.ShellGallery()
+		: o.Hub || o.Level != null ? new WorldGame(o.Level)
+		: Infold.Shell.ShellGame.FromContent();
 
 	static void Run(HostOptions options)
 	{

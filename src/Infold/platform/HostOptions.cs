@@ -6,16 +6,20 @@ namespace Infold.Platform;
 public sealed class HostOptions
 {
 	public const string Usage =
-		"usage: infold [--frames N] [--screenshot PATH] [--size WxH] [--data-dir DIR] [--level NAME] [--hub] [--input FILE] [--bench] [--log] [--test-scene] [--shell-gallery]";
+		"usage: infold [--hub | --level NAME] [--frames N] [--screenshot PATH] [--size WxH] [--data-dir DIR] [--input FILE] [--bench] [--log] [--test-scene] [--shell-gallery]";
 
 	public int? Frames { get; private set; }
 	public string? ScreenshotPath { get; private set; }
 	public int? Width { get; private set; }
 	public int? Height { get; private set; }
 	public string? DataDir { get; private set; }
+	/// <summary>Start the world in this level, without the shell's menus.</summary>
 	public string? Level { get; private set; }
 
-	/// <summary>Start the world in the hub without the shell's menus (for development and tests).</summary>
+	/// <summary>
+	/// Start the world in the hub without the shell's menus (for development and tests). With
+	/// neither this nor <see cref="Level"/> the game starts as a player meets it, at the title.
+	/// </summary>
 	public bool Hub { get; private set; }
 	public string? InputPath { get; private set; }
 	public InputScript? Input { get; private set; }

@@ -183,7 +183,7 @@ public sealed class InputScript
 	{
 		foreach (var d in drags)
 		{
-			if (frame < d.Frame || frame > d.Frame + d.Frames)
+			if (frame < d.Frame || frame > LiftFrame(d))
 				continue;
 			var t = d.Frames == 0 ? 1f : (frame - d.Frame) / (float)d.Frames;
 			var x = d.X1 + (d.X2 - d.X1) * t;
@@ -198,10 +198,16 @@ public sealed class InputScript
 	public bool PointerKnownAt(int frame)
 	{
 		foreach (var d in drags)
-			if (frame >= d.Frame && frame <= d.Frame + d.Frames)
+			if (frame >= d.Frame && frame <= LiftFrame(d))
 				return true;
 		return false;
 	}
+
+	/// <summary>
+	/// The frame the finger lifts: a drag's last, a tap's next. The lift is the script's too, so a
+	/// window's mouse cannot move the finger off a tapped button before it lets go.
+	/// </summary>
+	static int LiftFrame(DragEntry d) => d.Frame + Math.Max(d.Frames, 1);
 
 	public bool QuitAt(int frame)
 	{

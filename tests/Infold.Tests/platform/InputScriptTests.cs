@@ -186,6 +186,16 @@ public class ScriptedInputTests
 	}
 
 	[Fact]
+	public void A_tap_owns_the_pointer_through_its_release()
+	{
+		// The window lets the mouse have the pointer on frames the script says nothing of; a tap
+		// that left its release to the mouse would lift the finger wherever the mouse is, off the button.
+		var script = InputScript.Parse("2 tap 270 480\n");
+		Assert.Equal([false, false, true, true, false], Enumerable.Range(0, 5).Select(script.PointerKnownAt));
+		Assert.Equal((false, 270f, 480f), script.PointerAt(3));
+	}
+
+	[Fact]
 	public void A_drag_holds_the_finger_down_while_moving_and_releases_at_the_end_point()
 	{
 		var input = Played("0 drag 100 200 300 200 2\n");

@@ -71,8 +71,7 @@ public sealed class WindowTests(VirtualScreen screen) : WindowTestFolder(screen)
 		var display = screen.Require();
 		var shot = Path.Combine(folder, "world.png");
 		var args = new List<string> { "--frames", "90", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data") };
-		if (level != null)
-			args.AddRange(new[] { "--level", level });
+		args.AddRange(level != null ? new[] { "--level", level } : new[] { "--hub" });
 
 		var run = DesktopProcess.Run(folder, display, args.ToArray());
 
@@ -137,7 +136,7 @@ public sealed class WindowTests(VirtualScreen screen) : WindowTestFolder(screen)
 		var script = Script("quit.txt", "3 tap 100 100\n5 key Escape   # a game key, not a way out\n10 quit\n");
 		var shot = Path.Combine(folder, "end.png");
 
-		var run = DesktopProcess.Run(folder, display, "--frames", "600", "--input", script, "--bench", "--screenshot", shot, "--data-dir", folder);
+		var run = DesktopProcess.Run(folder, display, "--hub", "--frames", "600", "--input", script, "--bench", "--screenshot", shot, "--data-dir", folder);
 
 		Assert.True(run.ExitCode == 0, run.ToString());
 		// Frames count from 0, so quitting on frame 10 means 11 frames ran.
@@ -174,7 +173,7 @@ public sealed class WindowTests(VirtualScreen screen) : WindowTestFolder(screen)
 		var script = Script("enter.txt", "95 key Enter\n");
 		var shot = Path.Combine(folder, "started.png");
 
-		var run = DesktopProcess.Run(folder, display, "--bench", "--input", script, "--frames", "420", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"));
+		var run = DesktopProcess.Run(folder, display, "--hub", "--bench", "--input", script, "--frames", "420", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"));
 
 		Assert.True(run.ExitCode == 0, run.ToString());
 		Assert.StartsWith("bench: 420 frames", run.Stdout);

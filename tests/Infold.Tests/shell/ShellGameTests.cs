@@ -2,6 +2,7 @@ using Infold.Platform;
 using Infold.Puzzle;
 using Infold.Settings;
 using Infold.Shell;
+using Infold.Shell.Panels;
 using Infold.Tests.Content;
 
 namespace Infold.Tests.Shell;
@@ -62,8 +63,10 @@ public sealed class ShellGameTests : IDisposable
 		Assert.Null(GameManager.LastLevel);
 		Assert.Equal("{\"_unlockedAreaID\":[1],\"_levelStepCountRecords\":{}}", host.Store.GetString(SaveSystem.SAVE_KEY));
 		Assert.Equal(1, log.Messages.Count(m => m == "Game Start."));
-		// Frozen: the world does not update, and is drawn just as it stands, frame after frame.
+		// Frozen: the world does not update, and is drawn just as it stands, frame after frame
+		// (once the title's logo has grown in over it, the whole frame repeats).
 		var frozenAt = World.PostInitializingT;
+		host.Run((int)(UIMainMenu.LogoFadeSeconds * 60) + 2);
 		var frame = host.Graphics.Calls.ToList();
 		Assert.NotEmpty(frame);
 		host.Run(30);

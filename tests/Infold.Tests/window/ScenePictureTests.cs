@@ -29,7 +29,7 @@ public sealed class ScenePictureTests(VirtualScreen screen, ITestOutputHelper ou
 	/// <summary>A step pressed on frame 100 is caught two frames into its slide.</summary>
 	const int MidMoveFrames = 103;
 
-	/// <summary>One capture: its picture's name, the frames it runs, its level (null for the hub) and its script.</summary>
+	/// <summary>One capture: its picture's name, the frames it runs, its level (null for the world alone in the hub) and its script.</summary>
 	public sealed record Capture(string Name, int Frames, string? Level, string? Script);
 
 	/// <summary>Levels caught mid-step, each in a direction where the player really moves.</summary>
@@ -73,8 +73,7 @@ public sealed class ScenePictureTests(VirtualScreen screen, ITestOutputHelper ou
 		var shot = Path.Combine(folder, capture.Name + ".png");
 		var args = new List<string> { "--size", Size, "--frames", capture.Frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
 			"--screenshot", shot, "--data-dir", Path.Combine(folder, capture.Name) };
-		if (capture.Level != null)
-			args.AddRange(new[] { "--level", capture.Level });
+		args.AddRange(capture.Level != null ? new[] { "--level", capture.Level } : new[] { "--hub" });
 		if (capture.Script != null)
 			args.AddRange(new[] { "--input", Script(capture.Name + ".txt", capture.Script) });
 		var run = DesktopProcess.Run(folder, display, args.ToArray());

@@ -13,7 +13,7 @@ public sealed class TextWindowTests(VirtualScreen screen) : WindowTestFolder(scr
 		var display = screen.Require();
 		var script = Script("start.txt", "150 key Enter\n");
 
-		var run = DesktopProcess.Run(folder, display, "--frames", "420", "--input", script, "--log", "--data-dir", Path.Combine(folder, "data"));
+		var run = DesktopProcess.Run(folder, display, "--hub", "--frames", "420", "--input", script, "--log", "--data-dir", Path.Combine(folder, "data"));
 
 		Assert.True(run.ExitCode == 0, run.ToString());
 		var line = Assert.Single(run.StderrLines, l => l.StartsWith("text: ", StringComparison.Ordinal));
