@@ -183,7 +183,7 @@ public sealed class InputScript
 	{
 		foreach (var d in drags)
 		{
-			if (frame < d.Frame || frame > d.Frame + d.Frames)
+			if (frame < d.Frame || frame > LiftFrame(d))
 				continue;
 			var t = d.Frames == 0 ? 1f : (frame - d.Frame) / (float)d.Frames;
 			var x = d.X1 + (d.X2 - d.X1) * t;
@@ -198,10 +198,16 @@ public sealed class InputScript
 	public bool PointerKnownAt(int frame)
 	{
 		foreach (var d in drags)
-			if (frame >= d.Frame && frame <= d.Frame + d.Frames)
+			if (frame >= d.Frame && frame <= LiftFrame(d))
 				return true;
 		return false;
 	}
+
+	/// <summary>
+	/// The frame the finger comes up: a drag's last frame, the frame after a tap. The lift is part
+	/// of the script, so a tap ends where it touched and not wherever the real mouse happens to be.
+	/// </summary>
+	static int LiftFrame(DragEntry d) => d.Frames == 0 ? d.Frame + 1 : d.Frame + d.Frames;
 
 	public bool QuitAt(int frame)
 	{
