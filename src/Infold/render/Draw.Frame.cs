@@ -546,7 +546,7 @@ public static partial class Draw
 	/// A soft off-white: the button pictures carry their own light face and dark symbol, which
 	/// read over a light floor and a dark background alike, so the tint only warms them a little.
 	/// </summary>
-	static readonly Rgba ButtonTint = new(0.48f, 0.475f, 0.465f, 0.92f);
+	static readonly Rgba ButtonTint = new(0.48f, 0.475f, 0.465f, 0.5f);
 
 	/// <summary>
 	/// The touch buttons in list order: on the title only the start text, elsewhere the picture
