@@ -544,7 +544,8 @@ public static partial class Draw
 
 	/// <summary>
 	/// A soft off-white: the button pictures carry their own light face and dark symbol, which
-	/// read over a light floor and a dark background alike, so the tint only warms them a little.
+	/// read over a light floor and a dark background alike, so the tint only warms them a little
+	/// and leaves them as opaque as they are painted (tints are half-scale).
 	/// </summary>
 	static readonly Rgba ButtonTint = new(0.48f, 0.475f, 0.465f, 0.5f);
 
