@@ -543,27 +543,64 @@ public static partial class Draw
 	}
 
 	/// <summary>
-	/// The title screen's start text. The picture buttons have no pictures yet; until they do they
-	/// are kept off the list (see <see cref="AppButtons.PictureButtonsLive"/>) and nothing is drawn for them.
+	/// A soft off-white: the button pictures carry their own light face and dark symbol, which
+	/// read over a light floor and a dark background alike, so the tint only warms them a little
+	/// and leaves them as opaque as they are painted (tints are half-scale).
+	/// </summary>
+	static readonly Rgba ButtonTint = new(0.48f, 0.475f, 0.465f, 0.5f);
+
+	/// <summary>
+	/// The touch buttons in list order: on the title only the start text, elsewhere the picture
+	/// buttons, each in its pressed look while it is held.
 	/// </summary>
 	static void DrawButtons()
 	{
+		var title = CameraMode == CameraModeKind.Title;
 		foreach (var button in AppButtons.Buttons)
 		{
-			if (button.ButtonKind != AppButtonKind.Text || CameraMode != CameraModeKind.Title)
+			if (button.ButtonKind == AppButtonKind.Text)
+			{
+				if (title)
+					DrawTextButton(button);
 				continue;
-			if (World.trailerEnd && button.ButtonAction == AppButtonAction.StartGame)
+			}
+			if (title)
 				continue;
 			var r = AppButtons.GetButtonRect(button);
-			var glow = AppButtons.StartButtonGlow;
-			var alpha = button.Held ? 0.09f : button.Hovered ? 0.2f : 0.13f;
-			FaintGreyTint = FaintGreyTint with { A = alpha * glow };
 			SetDrawRect(r.X, r.Y, r.Width, r.Height);
-			DrawTexturedRect(FullWhiteTex, FaintGreyTint);
-			var textAlpha = World.PostInitializingT < World.initFadeLength ? 1f : 1f - 11f * MathUtil.Clamp01(TitleT);
-			var text = CachedLookup(button.LabelKey);
-			DrawText(text, r.X, r.Y, r.Width, r.Height, new Rgba(1f, 1f, 1f, textAlpha), FittingSize(text, (int)r.Height, screenWidth));
+			DrawTexturedRect(ButtonTexture(button.ButtonKind, button.Held), ButtonTint);
 		}
+	}
+
+	static TextureHandle ButtonTexture(AppButtonKind kind, bool held) => kind switch
+	{
+		AppButtonKind.Redo => held ? RedoPressTex : RedoTex,
+		AppButtonKind.Reset => held ? ResetPressTex : ResetTex,
+		AppButtonKind.Leave => held ? LeavePressTex : LeaveTex,
+		AppButtonKind.MoveUp => held ? MoveUpPressTex : MoveUpTex,
+		AppButtonKind.MoveRight => held ? MoveRightPressTex : MoveRightTex,
+		AppButtonKind.MoveDown => held ? MoveDownPressTex : MoveDownTex,
+		AppButtonKind.MoveLeft => held ? MoveLeftPressTex : MoveLeftTex,
+		AppButtonKind.Ok => held ? OkPressTex : OkTex,
+		AppButtonKind.Undo => held ? UndoPressTex : UndoTex,
+		// A kind with no picture of its own (the skip button is drawn by the puzzle view itself).
+		_ => UndoTex,
+	};
+
+	/// <summary>The title screen's start text, in a faint box that lightens under the pointer.</summary>
+	static void DrawTextButton(AppButton button)
+	{
+		if (World.trailerEnd && button.ButtonAction == AppButtonAction.StartGame)
+			return;
+		var r = AppButtons.GetButtonRect(button);
+		var glow = AppButtons.StartButtonGlow;
+		var alpha = button.Held ? 0.09f : button.Hovered ? 0.2f : 0.13f;
+		FaintGreyTint = FaintGreyTint with { A = alpha * glow };
+		SetDrawRect(r.X, r.Y, r.Width, r.Height);
+		DrawTexturedRect(FullWhiteTex, FaintGreyTint);
+		var textAlpha = World.PostInitializingT < World.initFadeLength ? 1f : 1f - 11f * MathUtil.Clamp01(TitleT);
+		var text = CachedLookup(button.LabelKey);
+		DrawText(text, r.X, r.Y, r.Width, r.Height, new Rgba(1f, 1f, 1f, textAlpha), FittingSize(text, (int)r.Height, screenWidth));
 	}
 
 	/// <summary>

@@ -37,6 +37,11 @@ public static partial class Draw
 	public static TextureHandle Order, Shed, InnerPush;
 	public static TextureHandle SmileFloorTex, UpArrow, DownArrow, TitleTex;
 
+	/// <summary>The touch buttons of the puzzle view, each with its pressed look.</summary>
+	public static TextureHandle UndoTex, UndoPressTex, RedoTex, RedoPressTex, ResetTex, ResetPressTex, LeaveTex, LeavePressTex;
+	public static TextureHandle OkTex, OkPressTex, MoveUpTex, MoveUpPressTex, MoveRightTex, MoveRightPressTex;
+	public static TextureHandle MoveDownTex, MoveDownPressTex, MoveLeftTex, MoveLeftPressTex;
+
 	/// <summary>The device the textures were made on; null until they are made.</summary>
 	static IGraphics? texturesDevice;
 
@@ -74,6 +79,8 @@ public static partial class Draw
 			IconArt.InfoFloor, IconArt.QuickAnimButton, IconArt.QuickAnimPlayerButton, IconArt.QuickAnimBlock,
 			IconArt.Order, IconArt.Shed, IconArt.InnerPush, IconArt.SmileFloor, IconArt.UpArrow, IconArt.DownArrow, TitleArt.Title,
 		})
+			yield return p;
+		foreach (var p in ButtonArt.All)
 			yield return p;
 	}
 
@@ -140,6 +147,25 @@ public static partial class Draw
 		UpArrow = Make(IconArt.UpArrow);
 		DownArrow = Make(IconArt.DownArrow);
 		TitleTex = Make(TitleArt.Title);
+
+		UndoTex = Make(ButtonArt.Undo);
+		UndoPressTex = Make(ButtonArt.UndoPress);
+		RedoTex = Make(ButtonArt.Redo);
+		RedoPressTex = Make(ButtonArt.RedoPress);
+		ResetTex = Make(ButtonArt.Reset);
+		ResetPressTex = Make(ButtonArt.ResetPress);
+		LeaveTex = Make(ButtonArt.Leave);
+		LeavePressTex = Make(ButtonArt.LeavePress);
+		OkTex = Make(ButtonArt.Ok);
+		OkPressTex = Make(ButtonArt.OkPress);
+		MoveUpTex = Make(ButtonArt.MoveUp);
+		MoveUpPressTex = Make(ButtonArt.MoveUpPress);
+		MoveRightTex = Make(ButtonArt.MoveRight);
+		MoveRightPressTex = Make(ButtonArt.MoveRightPress);
+		MoveDownTex = Make(ButtonArt.MoveDown);
+		MoveDownPressTex = Make(ButtonArt.MoveDownPress);
+		MoveLeftTex = Make(ButtonArt.MoveLeft);
+		MoveLeftPressTex = Make(ButtonArt.MoveLeftPress);
 	}
 
 	/// <summary>Forgets the device, so the next frame makes the textures again; the pictures stay built.</summary>
@@ -159,5 +185,8 @@ public static partial class Draw
 		QuickAnimButtonTex = QuickAnimPlayerButtonTex = QuickAnimBlockTex = default;
 		Order = Shed = InnerPush = default;
 		SmileFloorTex = UpArrow = DownArrow = TitleTex = default;
+		UndoTex = UndoPressTex = RedoTex = RedoPressTex = ResetTex = ResetPressTex = LeaveTex = LeavePressTex = default;
+		OkTex = OkPressTex = MoveUpTex = MoveUpPressTex = MoveRightTex = MoveRightPressTex = default;
+		MoveDownTex = MoveDownPressTex = MoveLeftTex = MoveLeftPressTex = default;
 	}
 }

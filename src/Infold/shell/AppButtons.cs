@@ -24,26 +24,20 @@ public static class AppButtons
 
 	public static readonly List<AppButton> Buttons = new();
 
-	/// <summary>
-	/// Whether the picture buttons (undo, redo, reset, leave; the move and ok buttons) take part.
-	/// They have no pictures on screen yet, and a button the player cannot see must not take their
-	/// taps, so until they are drawn they are neither listed nor hit-tested; the start text always is.
-	/// </summary>
-	public static bool PictureButtonsLive;
-
 	/// <summary>The fade of the start-game text; the loader zeroes it, the demo-end floor drives it.</summary>
 	public static float StartButtonGlow;
 
+	/// <summary>
+	/// Undo, redo, reset and the title's start text. The leave button opens the settings panel,
+	/// and the shell has no settings panel yet: a leave button now would only freeze the world
+	/// under nothing, so it stays off the row until that panel is there to show.
+	/// </summary>
 	public static void SetGameplayButtons()
 	{
 		Buttons.Clear();
-		if (PictureButtonsLive)
-		{
-			Buttons.Add(new AppButton(AppButtonKind.Undo));
-			Buttons.Add(new AppButton(AppButtonKind.Redo));
-			Buttons.Add(new AppButton(AppButtonKind.Reset));
-			Buttons.Add(new AppButton(AppButtonKind.Leave));
-		}
+		Buttons.Add(new AppButton(AppButtonKind.Undo));
+		Buttons.Add(new AppButton(AppButtonKind.Redo));
+		Buttons.Add(new AppButton(AppButtonKind.Reset));
 		Buttons.Add(StartGameButton());
 	}
 
@@ -76,8 +70,12 @@ public static class AppButtons
 			return CenteredRect(0.5f * w, 0.6f * h, width, size);
 		}
 
-		var step = 0.125f * w;
-		var side = 0.11f * w;
+		// The row is laid out for a portrait screen, by its width. A window wider than it is tall
+		// sizes the row by its height instead, as a portrait screen of that height would, so the
+		// buttons stay small in the corner and off the puzzle.
+		var across = Math.Min(w, h);
+		var step = 0.125f * across;
+		var side = 0.11f * across;
 		var square = CenteredRect(step, step, side, side);
 		square = square with { Y = square.Y + 0.02f * h };
 		var column = button.ButtonKind switch
@@ -95,6 +93,5 @@ public static class AppButtons
 	{
 		Buttons.Clear();
 		StartButtonGlow = 0f;
-		PictureButtonsLive = false;
 	}
 }

@@ -34,8 +34,7 @@ public sealed class MoveInputTests
 
 	const int MoveDelay = 70;
 
-	/// <param name="pictureButtons">List and hit-test the undo, redo, reset and leave buttons, as once they are drawn.</param>
-	static HeadlessHost Play(string level, string script, bool pictureButtons = false)
+	static HeadlessHost Play(string level, string script)
 	{
 		var text = level switch
 		{
@@ -45,7 +44,6 @@ public sealed class MoveInputTests
 			_ => null,
 		};
 		TestWorld.Reset(text == null ? null : new MemoryResources(TestWorld.Content).Add("levels/" + level, text));
-		AppButtons.PictureButtonsLive = pictureButtons;
 		var host = new HeadlessHost(new WorldGame(level), InputScript.Parse(script)).Start();
 		Assert.Equal(level, World.currentLevelName);
 		return host;
@@ -140,26 +138,23 @@ public sealed class MoveInputTests
 	[Fact]
 	public void A_short_drag_that_ends_on_the_undo_button_is_a_tap_on_it()
 	{
-		var host = Play("corridor", "5 key D\n20 drag " + CentreOf(AppButtonKind.Undo, -19f) + " " + CentreOf(AppButtonKind.Undo) + " 3", pictureButtons: true);
+		var host = Play("corridor", "5 key D\n20 drag " + CentreOf(AppButtonKind.Undo, -19f) + " " + CentreOf(AppButtonKind.Undo) + " 3");
 
 		Assert.Equal(["5 R", "23 undo"], Record(host, 40));
 	}
 
-	[Theory]
-	[InlineData(AppButtonKind.Undo)]
-	[InlineData(AppButtonKind.Redo)]
-	[InlineData(AppButtonKind.Reset)]
-	[InlineData(AppButtonKind.Leave)]
-	public void A_tap_on_blank_screen_where_an_undrawn_button_would_be_changes_nothing(AppButtonKind kind)
+	[Fact]
+	public void A_tap_where_the_leave_button_would_be_changes_nothing()
 	{
+		// The leave button waits for the settings panel it opens; until then its place is blank
+		// screen, and a tap there must not freeze the world under a menu that is not drawn.
 		var menus = 0;
 		MenuEvents.ShowSettingMenuEvent.Subscribe(() => menus++);
-		var host = Play("corridor", "5 key D\n20 tap " + CentreOf(kind) + "\n30 key E\n");
+		var host = Play("corridor", "5 key D\n20 tap " + CentreOf(AppButtonKind.Leave) + "\n30 key D\n");
 
-		// The move stays made, nothing is undone or redone, no menu opens.
-		Assert.Equal(["5 R"], Record(host, 40));
+		Assert.Equal(["5 R", "30 R"], Record(host, 40));
 		Assert.Equal(0, menus);
-		Assert.Equal([AppButtonKind.Text], AppButtons.Buttons.Select(b => b.ButtonKind));
+		Assert.False(World.IsLogicPaused);
 	}
 
 	public static TheoryData<string, string[]> Presses => new()
@@ -176,7 +171,7 @@ public sealed class MoveInputTests
 	[MemberData(nameof(Presses))]
 	public void A_press_acts_on_its_first_frame_only(string script, string[] expected)
 	{
-		var host = Play("corridor", script.Replace("RESET", CentreOf(AppButtonKind.Reset)), pictureButtons: true);
+		var host = Play("corridor", script.Replace("RESET", CentreOf(AppButtonKind.Reset)));
 
 		Assert.Equal(expected, Record(host, 60));
 	}
@@ -302,13 +297,15 @@ public sealed class MoveInputTests
 		// Letting go resets the clock: quick taps each take a step at once.
 		{ 3, 0, "5 key Q\n8 key Q\n11 key Q", ["5 undo", "8 undo", "11 undo"] },
 		{ 3, 0, "5 tap UNDO\n8 tap UNDO", ["6 undo", "9 undo"] },
+		// The on-screen button takes its step when the finger lifts, once however long it was down.
+		{ 3, 0, "5 drag UNDO UNDO 30", ["35 undo"] },
 	};
 
 	[Theory]
 	[MemberData(nameof(HeldUndos))]
 	public void Held_undo_and_redo_repeat_faster_and_faster(int moves, int undone, string script, string[] expected)
 	{
-		var host = Play("corridor", script.Replace("UNDO", CentreOf(AppButtonKind.Undo)), pictureButtons: true);
+		var host = Play("corridor", script.Replace("UNDO", CentreOf(AppButtonKind.Undo)));
 		MoveNow(1, 0, moves);
 		for (var i = 0; i < undone; i++)
 			UndoManager.Undo();

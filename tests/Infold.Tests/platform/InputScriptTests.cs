@@ -45,7 +45,11 @@ public class InputScriptTests
 		var s = InputScript.Parse(Sample);
 		Assert.False(s.PointerKnownAt(39));
 		Assert.Equal((true, 270f, 480f), s.PointerAt(40));
-		Assert.False(s.PointerAt(41).Down);
+		// The lift is scripted too, at the same point: a window's host would otherwise take the
+		// real mouse's place for it, and the tap would end somewhere else.
+		Assert.True(s.PointerKnownAt(41));
+		Assert.Equal((false, 270f, 480f), s.PointerAt(41));
+		Assert.False(s.PointerKnownAt(42));
 	}
 
 	[Fact]

@@ -77,8 +77,12 @@ public sealed class DrawOrderTests
 		var calls = host.Graphics.Calls.ToList();
 		var name = calls.FindIndex(c => c is TextCall t && t.Text == Draw.Lookup("Area_Intro"));
 		Assert.True(name >= 0, "the area name was not drawn");
-		// The portals, counters and walls of the area all come before it; only names follow.
+		// The portals, counters and walls of the area all come before it; only names follow, and
+		// then the touch buttons, which lie over the whole scene.
 		Assert.Contains(calls.Take(name).OfType<TextCall>(), t => t.Text == PuzzleCatalog.puzzles["first_puzzle"].Label);
-		Assert.All(calls.Skip(name), c => Assert.IsType<TextCall>(c));
+		var row = calls.FindIndex(name, c => c is QuadCall q && q.Texture == Draw.UndoTex);
+		Assert.True(row > name, "the undo button was not drawn after the scene");
+		Assert.All(calls.Take(row).Skip(name), c => Assert.IsType<TextCall>(c));
+		Assert.Equal([Draw.UndoTex, Draw.RedoTex, Draw.ResetTex], calls.Skip(row).Select(c => Assert.IsType<QuadCall>(c).Texture));
 	}
 }

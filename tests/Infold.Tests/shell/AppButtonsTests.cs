@@ -19,8 +19,6 @@ public sealed class AppButtonsTests
 	public AppButtonsTests()
 	{
 		TestWorld.Reset();
-		// These cases are about the picture buttons themselves, as they work once they are drawn.
-		AppButtons.PictureButtonsLive = true;
 		ads = ScriptedAds.Install();
 		Analytics.Reset();
 		MenuEvents.ShowSettingMenuEvent.Subscribe(() => settingsMenus++);
@@ -40,26 +38,37 @@ public sealed class AppButtonsTests
 	static InputProbe TapAt(float x, float y, string extra = "") =>
 		InputProbe.Run("1 tap " + N(x) + " " + N(y) + "\n" + extra, 4).Game;
 
+	/// <summary>
+	/// The button of that kind in the gameplay row. The leave button is off the row until the
+	/// shell has its settings panel; it is put at the row's end here, so it is tested as it will work.
+	/// </summary>
 	static AppButton Gameplay(AppButtonKind kind)
 	{
 		AppButtons.SetGameplayButtons();
-		return AppButtons.Buttons.First(b => b.ButtonKind == kind);
+		var button = AppButtons.Buttons.FirstOrDefault(b => b.ButtonKind == kind);
+		if (button == null)
+			AppButtons.Buttons.Add(button = new AppButton(kind));
+		return button;
 	}
 
 	[Theory]
-	[InlineData(AppButtonKind.Undo, 75.6f, 123.6f, 118.8f, 118.8f)]
-	[InlineData(AppButtonKind.Redo, 210.6f, 123.6f, 118.8f, 118.8f)]
-	[InlineData(AppButtonKind.Reset, 345.6f, 123.6f, 118.8f, 118.8f)]
-	[InlineData(AppButtonKind.Skip, 615.6f, 123.6f, 118.8f, 118.8f)]
-	[InlineData(AppButtonKind.Leave, 885.6f, 123.6f, 118.8f, 118.8f)]
-	[InlineData(AppButtonKind.MoveLeft, 75.6f, 123.6f, 118.8f, 118.8f)]
-	[InlineData(AppButtonKind.Ok, 75.6f, 123.6f, 118.8f, 118.8f)]
+	[InlineData(1080, 2400, AppButtonKind.Undo, 75.6f, 123.6f, 118.8f, 118.8f)]
+	[InlineData(1080, 2400, AppButtonKind.Redo, 210.6f, 123.6f, 118.8f, 118.8f)]
+	[InlineData(1080, 2400, AppButtonKind.Reset, 345.6f, 123.6f, 118.8f, 118.8f)]
+	[InlineData(1080, 2400, AppButtonKind.Skip, 615.6f, 123.6f, 118.8f, 118.8f)]
+	[InlineData(1080, 2400, AppButtonKind.Leave, 885.6f, 123.6f, 118.8f, 118.8f)]
+	[InlineData(1080, 2400, AppButtonKind.MoveLeft, 75.6f, 123.6f, 118.8f, 118.8f)]
+	[InlineData(1080, 2400, AppButtonKind.Ok, 75.6f, 123.6f, 118.8f, 118.8f)]
 	// The start text is its text's length times the font size wide ("Press Enter to start" is 20
 	// long), the font a twentieth of the shorter side.
-	[InlineData(AppButtonKind.Text, 0f, 1413f, 1080f, 54f)]
-	public void Buttons_sit_where_the_screen_size_puts_them(AppButtonKind kind, float x, float y, float width, float height)
+	[InlineData(1080, 2400, AppButtonKind.Text, 0f, 1413f, 1080f, 54f)]
+	// A window lying on its side sizes the row by its height, as a portrait screen that tall
+	// would: by its width the buttons would be twice as big and reach over the puzzle.
+	[InlineData(960, 540, AppButtonKind.Undo, 37.8f, 48.6f, 59.4f, 59.4f)]
+	[InlineData(960, 540, AppButtonKind.Leave, 442.8f, 48.6f, 59.4f, 59.4f)]
+	public void Buttons_sit_where_the_screen_size_puts_them(int screenWidth, int screenHeight, AppButtonKind kind, float x, float y, float width, float height)
 	{
-		Devices.Graphics = new RecordingGraphics(1080, 2400);
+		Devices.Graphics = new RecordingGraphics(screenWidth, screenHeight);
 		var button = kind == AppButtonKind.Text
 			? new AppButton(kind, AppButtons.StartGameLabel, AppButtonAction.StartGame)
 			: new AppButton(kind);
@@ -81,9 +90,9 @@ public sealed class AppButtonsTests
 		AppButtons.SetGameplayButtons();
 		AppButtons.SetStartButtonOnly();
 		Assert.Equal(
-			[AppButtonKind.Undo, AppButtonKind.Redo, AppButtonKind.Reset, AppButtonKind.Leave, AppButtonKind.Text],
+			[AppButtonKind.Undo, AppButtonKind.Redo, AppButtonKind.Reset, AppButtonKind.Text],
 			AppButtons.Buttons.Select(b => b.ButtonKind));
-		Assert.Equal(AppButtonAction.StartGame, AppButtons.Buttons[4].ButtonAction);
+		Assert.Equal(AppButtonAction.StartGame, AppButtons.Buttons[^1].ButtonAction);
 	}
 
 	public static TheoryData<AppButtonKind, bool, string, int, int, int, int> Releases => new()

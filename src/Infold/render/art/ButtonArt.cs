@@ -1,0 +1,124 @@
+namespace Infold.Render.Art;
+
+/// <summary>
+/// The puzzle view's touch buttons: a light rounded face standing on a darker lip, with a dark
+/// symbol on it. Pressed, the face sinks onto its lip, darker, with a shadow along its top edge.
+/// The face is opaque and the symbol dark on it, so a button reads the same over a light floor
+/// and a dark background; the draw tints it, and a neutral tint shows it as painted.
+/// Measured in fractions of the picture's side, y down.
+/// </summary>
+public static class ButtonArt
+{
+	public const int Size = 128;
+
+	/// <summary>How far the face sinks when pressed: the height of the lip that shows below it.</summary>
+	const double Sink = 0.08;
+
+	const double FaceGray = 1.0, PressedFaceGray = 0.8, LipGray = 0.58, SymbolGray = 0.2, InsetGray = 0.6;
+
+	/// <summary>The symbols sit on the middle of the raised face.</summary>
+	const double CentreX = 0.5, CentreY = 0.46;
+
+	/// <summary>An arrow curving back to the left: take back a move.</summary>
+	public static readonly Picture Undo = Raised(UndoSymbol());
+	public static readonly Picture UndoPress = Pressed(UndoSymbol());
+
+	/// <summary>The undo arrow the other way round: do it again.</summary>
+	public static readonly Picture Redo = Undo.MirrorX();
+	public static readonly Picture RedoPress = UndoPress.MirrorX();
+
+	/// <summary>An arrow running nearly all the way round: start the level again.</summary>
+	public static readonly Picture Reset = Raised(ResetSymbol());
+	public static readonly Picture ResetPress = Pressed(ResetSymbol());
+
+	/// <summary>An open door with an arrow going out through it.</summary>
+	public static readonly Picture Leave = Raised(LeaveSymbol());
+	public static readonly Picture LeavePress = Pressed(LeaveSymbol());
+
+	public static readonly Picture Ok = Raised(OkSymbol());
+	public static readonly Picture OkPress = Pressed(OkSymbol());
+
+	public static readonly Picture MoveUp = Raised(MoveSymbol(0));
+	public static readonly Picture MoveUpPress = Pressed(MoveSymbol(0));
+	public static readonly Picture MoveRight = Raised(MoveSymbol(90));
+	public static readonly Picture MoveRightPress = Pressed(MoveSymbol(90));
+	public static readonly Picture MoveDown = Raised(MoveSymbol(180));
+	public static readonly Picture MoveDownPress = Pressed(MoveSymbol(180));
+	public static readonly Picture MoveLeft = Raised(MoveSymbol(270));
+	public static readonly Picture MoveLeftPress = Pressed(MoveSymbol(270));
+
+	/// <summary>Every button picture, normal and pressed in turn.</summary>
+	public static IEnumerable<Picture> All =>
+	[
+		Undo, UndoPress, Redo, RedoPress, Reset, ResetPress, Leave, LeavePress, Ok, OkPress,
+		MoveUp, MoveUpPress, MoveRight, MoveRightPress, MoveDown, MoveDownPress, MoveLeft, MoveLeftPress,
+	];
+
+	static Shape Face(double sunk) => Shape.Rect(0.06, 0.04 + sunk, 0.94, 0.96 - Sink + sunk, 0.2);
+
+	static Picture Raised(Shape symbol) => Canvas.Square(Size)
+		.Paint(Face(Sink), LipGray)
+		.Paint(Face(0), FaceGray)
+		.Paint(symbol, SymbolGray)
+		.Picture;
+
+	static Picture Pressed(Shape symbol)
+	{
+		var face = Face(Sink);
+		return Canvas.Square(Size)
+			.Paint(face, PressedFaceGray)
+			// The top rim's shadow is what makes the face look pushed in rather than just darker.
+			.Paint(face.Minus(face.Move(0, 0.035)), InsetGray)
+			.Paint(symbol.Move(0, Sink), SymbolGray)
+			.Picture;
+	}
+
+	const double Line = 0.085;
+
+	/// <summary>A filled arrow head with its tip at the point, pointing along the direction.</summary>
+	static Shape Head(double tipX, double tipY, double dirX, double dirY, double length = 0.15, double halfWidth = 0.11)
+	{
+		var n = Math.Sqrt(dirX * dirX + dirY * dirY);
+		double ux = dirX / n, uy = dirY / n;
+		double bx = tipX - ux * length, by = tipY - uy * length;
+		return Shape.Polygon((tipX, tipY), (bx - uy * halfWidth, by + ux * halfWidth), (bx + uy * halfWidth, by - ux * halfWidth)).Grow(0.012);
+	}
+
+	static Shape UndoSymbol()
+	{
+		// Out to the left along the top, round the right-hand side, and back along the bottom.
+		const double top = CentreY - 0.15, bottom = CentreY + 0.15, bend = 0.56, r = (bottom - top) / 2;
+		return Shape.Union(
+			Head(0.2, top, -1, 0),
+			Shape.Stroke(Line, (0.3, top), (bend, top)),
+			Shape.Arc(bend, CentreY, r, -90, 90, Line),
+			Shape.Stroke(Line, (bend, bottom), (0.34, bottom)));
+	}
+
+	static Shape ResetSymbol()
+	{
+		// The ring is open at the top; the head at its right end points on round, towards the gap.
+		const double r = 0.2, from = -55, to = 235;
+		var end = from * Math.PI / 180;
+		double ex = CentreX + r * Math.Cos(end), ey = CentreY + r * Math.Sin(end);
+		// Going round against the ring's angle, the way a hand would draw it from the left end.
+		double dx = Math.Sin(end), dy = -Math.Cos(end);
+		return Shape.Union(
+			Shape.Arc(CentreX, CentreY, r, from + 14, to, Line),
+			Head(ex + dx * 0.07, ey + dy * 0.07, dx, dy, 0.14, 0.1));
+	}
+
+	static Shape LeaveSymbol() => Shape.Union(
+		// The door frame, open on the right for the arrow to pass.
+		Shape.Stroke(Line, (0.5, CentreY - 0.2), (0.26, CentreY - 0.2), (0.26, CentreY + 0.2), (0.5, CentreY + 0.2)),
+		Shape.Stroke(Line, (0.4, CentreY), (0.66, CentreY)),
+		Head(0.79, CentreY, 1, 0, 0.15, 0.1));
+
+	static Shape OkSymbol() => Shape.Stroke(0.1, (0.29, CentreY + 0.01), (0.43, CentreY + 0.15), (0.71, CentreY - 0.15));
+
+	/// <summary>An arrow pointing up, turned clockwise by the angle.</summary>
+	static Shape MoveSymbol(double degrees) => Shape.Union(
+		Head(CentreX, CentreY - 0.22, 0, -1, 0.2, 0.18),
+		Shape.Rect(CentreX - 0.065, CentreY - 0.06, CentreX + 0.065, CentreY + 0.22, 0.03))
+		.Rotate(degrees, CentreX, CentreY);
+}
