@@ -17,6 +17,9 @@ public static class LevelMenuBuilder
 	const float ProgressHeight = 110f, HardTitleHeight = 100f;
 	const int Columns = 4;
 
+	/// <summary>The plate on a locked page with its lock, caption and unlock button.</summary>
+	const float PlateWidth = 820f, PlateHeight = 300f;
+
 	/// <summary>The top of the page window and the most height it may take before it meets the Home button.</summary>
 	const float WindowTop = 330f, WindowMaxHeight = 1300f;
 
@@ -36,22 +39,30 @@ public static class LevelMenuBuilder
 		public float HardTop => Padding + ProgressHeight + EasyRows * Pitch;
 	}
 
-	/// <summary>Enough buttons for the largest area, at a size that keeps the page above the Home button.</summary>
+	/// <summary>
+	/// Enough buttons for the largest area, at a size that keeps the tallest page (its rows, and
+	/// under a locked one the unlock plate) above the Home button.
+	/// </summary>
 	public static PageLayout LayoutFor(AreaInfoSO areas)
 	{
-		int easy = 0, hard = 0;
+		int mostEasy = 0, mostHard = 0;
+		var pages = new List<(int Easy, int Hard)>();
 		foreach (var area in areas.AreaInfos)
 		{
-			easy = Math.Max(easy, area.ContainLevels.Count(l => !l.IsHard));
-			hard = Math.Max(hard, area.ContainLevels.Count(l => l.IsHard));
+			var hard = area.ContainLevels.Count(l => l.IsHard);
+			var easy = area.ContainLevels.Count - hard;
+			pages.Add((easy, hard));
+			mostEasy = Math.Max(mostEasy, easy);
+			mostHard = Math.Max(mostHard, hard);
 		}
+		float Height(float c) => pages.Count == 0 ? 0f : pages.Max(p =>
+			Padding * 2f + ProgressHeight + PageLayout.Rows(p.Easy) * (c + Gap)
+			+ (p.Hard > 0 ? HardTitleHeight + PageLayout.Rows(p.Hard) * (c + Gap) : 0f) + PlateHeight + Gap);
 		var cell = (GridWidth - Gap * (Columns - 1)) / Columns;
-		float Height(float c) =>
-			Padding * 2f + ProgressHeight + PageLayout.Rows(easy) * (c + Gap) + (hard > 0 ? HardTitleHeight + PageLayout.Rows(hard) * (c + Gap) : 0f);
 		// An area with very many levels gets smaller buttons rather than a page under the Home button.
 		while (Height(cell) > WindowMaxHeight && cell > 60f)
 			cell -= 10f;
-		return new PageLayout(easy, hard, cell, Math.Min(Height(cell), WindowMaxHeight));
+		return new PageLayout(mostEasy, mostHard, cell, WindowMaxHeight);
 	}
 
 	/// <summary>A node whose top-left corner sits at (x, y) from its parent's top left.</summary>
@@ -106,7 +117,8 @@ public static class LevelMenuBuilder
 	public static UIAreaPage BuildPage(ShellContext ctx, UINode content, int index, PageLayout layout)
 	{
 		var page = Box(content, "Page" + (index + 1), (PageWidth + PageSpacing) * index, 0f, PageWidth, layout.Height);
-		ShellWidgets.Face(ctx, page, ctx.Art.Panel);
+		var face = ShellWidgets.Fill(page, "Face");
+		ShellWidgets.Face(ctx, face, ctx.Art.Panel);
 		var passers = new List<UIDragPasser>();
 
 		var progressRow = Box(page, "Progress", 0f, Padding, PageWidth, ProgressHeight - 20f);
@@ -120,8 +132,9 @@ public static class LevelMenuBuilder
 		ShellWidgets.Label(hardBlock, "Title", "Hard", 56, new Vector2(0f, HardTitleHeight / 2f - hardBlock.Size.Y / 2f), new Vector2(400f, HardTitleHeight - 20f), Quiet);
 		var hard = Grid(ctx, hardBlock, "Levels", HardTitleHeight, layout.HardButtons, layout, passers);
 
-		var (mask, unlock) = LockMask(ctx, page, passers);
-		return page.Add(new UIAreaPage(ctx.Areas, easy, hard, hardBlock, progress, mask, unlock, passers));
+		var (mask, plate, unlock) = LockMask(ctx, page, passers);
+		var frame = new UIAreaPage.Frame(face, plate, Gap, Padding);
+		return page.Add(new UIAreaPage(ctx.Areas, easy, hard, hardBlock, progress, mask, unlock, passers, frame));
 	}
 
 	/// <summary>Rows of level buttons, centred across the page, from the given top.</summary>
@@ -153,16 +166,19 @@ public static class LevelMenuBuilder
 	}
 
 	/// <summary>The veil over a locked page: it keeps the levels under it out of reach, but a swipe on it still turns the page.</summary>
-	static (UINode Mask, UIMenuButton Unlock) LockMask(ShellContext ctx, UINode page, List<UIDragPasser> passers)
+	static (UINode Mask, UINode Plate, UIMenuButton Unlock) LockMask(ShellContext ctx, UINode page, List<UIDragPasser> passers)
 	{
 		var mask = ShellWidgets.Fill(page, "LockMask");
 		ShellWidgets.Face(ctx, mask, ctx.Art.LockMask);
 		mask.RaycastTarget = true;
 		passers.Add(mask.Add(new UIDragPasser()));
-		ShellWidgets.Picture(mask, "Lock", ctx.Art.Lock, new Vector2(0f, -130f), new Vector2(170f, 170f));
-		ShellWidgets.Label(mask, "Caption", "Watch a short ad to open this area", 44, new Vector2(0f, 10f), new Vector2(760f, 70f), Ink);
-		var unlock = ShellWidgets.MenuButton(ctx, mask, "Unlock", ButtonID.Unlock, "Unlock", new Vector2(0f, 140f), new Vector2(380f, 140f), 56);
+		// The lock and its button stand on a plate under the levels, so the numbers show through the veil.
+		var plate = Box(mask, "Plate", (PageWidth - PlateWidth) / 2f, 0f, PlateWidth, PlateHeight);
+		ShellWidgets.Face(ctx, plate, ctx.Art.Panel);
+		ShellWidgets.Picture(plate, "Lock", ctx.Art.Lock, new Vector2(-290f, 0f), new Vector2(150f, 150f));
+		ShellWidgets.Label(plate, "Caption", "Watch a short ad to open this area", 40, new Vector2(75f, -62f), new Vector2(600f, 60f), Ink);
+		var unlock = ShellWidgets.MenuButton(ctx, plate, "Unlock", ButtonID.Unlock, "Unlock", new Vector2(75f, 50f), new Vector2(340f, 120f), 52);
 		passers.Add(unlock.Node.Add(new UIDragPasser()));
-		return (mask, unlock);
+		return (mask, plate, unlock);
 	}
 }

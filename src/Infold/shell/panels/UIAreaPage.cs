@@ -1,3 +1,4 @@
+using System.Numerics;
 using Infold.Puzzle;
 using Infold.Settings;
 using Infold.Shell.Kit;
@@ -17,10 +18,18 @@ public sealed class UIAreaPage : UIComponent
 	readonly UINode _hardAreaContainer, _lockMask;
 	readonly UIMenuButton _unlockButton;
 	readonly List<LevelInfo> easyLevels = new(), hardLevels = new();
+	readonly Frame frame;
+
+	/// <summary>
+	/// How the page fits itself to the levels it shows: its face, the veil's plate with the unlock
+	/// button (under the levels, so they show through the veil), and the room between rows and below the last.
+	/// </summary>
+	public readonly record struct Frame(UINode Face, UINode Plate, float RowGap, float BottomPadding);
 
 	public UIAreaPage(AreaInfoSO areaInfo, List<UILevelButton> easyButtons, List<UILevelButton> hardButtons, UINode hardAreaContainer,
-		UIStarProgress starProgress, UINode lockMask, UIMenuButton unlockButton, List<UIDragPasser> dragPassers)
+		UIStarProgress starProgress, UINode lockMask, UIMenuButton unlockButton, List<UIDragPasser> dragPassers, Frame frame)
 	{
+		this.frame = frame;
 		_areaInfo = areaInfo;
 		_easyButtons = easyButtons;
 		_hardButtons = hardButtons;
@@ -69,6 +78,7 @@ public sealed class UIAreaPage : UIComponent
 		AreaIndex = areaIndex;
 		RefreshPage();
 		_lockMask.SetActive(locked);
+		FitToLevels();
 	}
 
 	public void RefreshPage()
@@ -84,13 +94,48 @@ public sealed class UIAreaPage : UIComponent
 		var won = SetButtons(_easyButtons, easyLevels, firstIsOpen: true);
 		_starProgress.SetProgress(won, easyLevels.Count);
 
-		if (hardLevels.Count == 0)
+		// Hard levels have no free first one: each opens only through the puzzle that leads into it.
+		_hardAreaContainer.SetActive(hardLevels.Count > 0);
+		if (hardLevels.Count > 0)
+			SetButtons(_hardButtons, hardLevels, firstIsOpen: false);
+		FitToLevels();
+	}
+
+	/// <summary>
+	/// Every page has buttons for the largest area; a smaller area's page ends under its own last
+	/// row, with the hard block right below its easy levels, rather than leaving rows of gaps.
+	/// </summary>
+	void FitToLevels()
+	{
+		var bottom = LastShownBottom(_easyButtons);
+		if (_hardAreaContainer.ActiveSelf)
 		{
-			_hardAreaContainer.SetActive(false);
-			return;
+			var block = _hardAreaContainer;
+			block.Position = new Vector2(block.Position.X, bottom + frame.RowGap);
+			bottom = block.Position.Y + LastShownBottom(_hardButtons);
 		}
-		_hardAreaContainer.SetActive(true);
-		SetButtons(_hardButtons, hardLevels, firstIsOpen: false);
+		if (_lockMask.ActiveSelf)
+		{
+			var plate = frame.Plate;
+			plate.Position = new Vector2(plate.Position.X, bottom + frame.RowGap);
+			bottom = plate.Position.Y + plate.Size.Y;
+		}
+		var room = Node.Size.Y;
+		var height = Math.Min(bottom + frame.BottomPadding, room);
+		// The face and the veil end under the last row, and the page stands in the middle of its room.
+		frame.Face.Stretch(bottom: room - height);
+		_lockMask.Stretch(bottom: room - height);
+		Node.Position = new Vector2(Node.Position.X, (room - height) / 2f);
+	}
+
+	/// <summary>The bottom edge of the last shown button, in its parent's units from the top.</summary>
+	static float LastShownBottom(List<UILevelButton> buttons)
+	{
+		var bottom = 0f;
+		foreach (var button in buttons)
+			if (button.Node.ActiveSelf)
+				bottom = Math.Max(bottom, button.Node.Position.Y + button.Node.Size.Y);
+		return bottom;
 	}
 
 	/// <summary>Gives each button its level, hides the rest, and counts the won levels.</summary>
