@@ -183,7 +183,7 @@ public sealed class InputScript
 	{
 		foreach (var d in drags)
 		{
-			if (frame < d.Frame || frame > d.Frame + d.Frames)
+			if (frame < d.Frame || frame > LiftFrame(d))
 				continue;
 			var t = d.Frames == 0 ? 1f : (frame - d.Frame) / (float)d.Frames;
 			var x = d.X1 + (d.X2 - d.X1) * t;
@@ -195,10 +195,16 @@ public sealed class InputScript
 		return (false, 0f, 0f);
 	}
 
+	/// <summary>
+	/// The frame the finger lifts: a drag's last, a tap's next. The script knows where the finger
+	/// is on that frame too, so a window's own mouse cannot move the lift away from the tap.
+	/// </summary>
+	static int LiftFrame(DragEntry d) => d.Frame + Math.Max(d.Frames, 1);
+
 	public bool PointerKnownAt(int frame)
 	{
 		foreach (var d in drags)
-			if (frame >= d.Frame && frame <= d.Frame + d.Frames)
+			if (frame >= d.Frame && frame <= LiftFrame(d))
 				return true;
 		return false;
 	}

@@ -45,7 +45,10 @@ public class InputScriptTests
 		var s = InputScript.Parse(Sample);
 		Assert.False(s.PointerKnownAt(39));
 		Assert.Equal((true, 270f, 480f), s.PointerAt(40));
-		Assert.False(s.PointerAt(41).Down);
+		// The lift is the script's too, at the tap's point: in a window the mouse may stand elsewhere.
+		Assert.Equal((false, 270f, 480f), s.PointerAt(41));
+		Assert.True(s.PointerKnownAt(41));
+		Assert.False(s.PointerKnownAt(42));
 	}
 
 	[Fact]
