@@ -35,8 +35,11 @@ public static class LevelMenuBuilder
 
 		public static int Rows(int count) => (count + Columns - 1) / Columns;
 
-		/// <summary>Where the hard block starts, from the page's top.</summary>
-		public float HardTop => Padding + ProgressHeight + EasyRows * Pitch;
+		/// <summary>Where the first row of levels starts, from the page's top, under the won count.</summary>
+		public float LevelsTop => Padding + ProgressHeight;
+
+		/// <summary>Where the hard block starts when every easy button shows.</summary>
+		public float HardTop => LevelsTop + EasyRows * Pitch;
 	}
 
 	/// <summary>
@@ -126,14 +129,14 @@ public static class LevelMenuBuilder
 		var count = ShellWidgets.Label(progressRow, "Count", "", 60, new Vector2(70f, 0f), new Vector2(200f, 90f), Ink, TextAnchor.MiddleLeft);
 		var progress = progressRow.Add(new UIStarProgress(count));
 
-		var easy = Grid(ctx, page, "Easy", Padding + ProgressHeight, layout.EasyButtons, layout, passers);
+		var easy = Grid(ctx, page, "Easy", layout.LevelsTop, layout.EasyButtons, layout, passers);
 
 		var hardBlock = Box(page, "Hard", 0f, layout.HardTop, PageWidth, HardTitleHeight + layout.HardRows * layout.Pitch);
 		ShellWidgets.Label(hardBlock, "Title", "Hard", 56, new Vector2(0f, HardTitleHeight / 2f - hardBlock.Size.Y / 2f), new Vector2(400f, HardTitleHeight - 20f), Quiet);
 		var hard = Grid(ctx, hardBlock, "Levels", HardTitleHeight, layout.HardButtons, layout, passers);
 
 		var (mask, plate, unlock) = LockMask(ctx, page, passers);
-		var frame = new UIAreaPage.Frame(face, plate, Gap, Padding);
+		var frame = new UIAreaPage.Frame(face, plate, layout.LevelsTop, Gap, Padding);
 		return page.Add(new UIAreaPage(ctx.Areas, easy, hard, hardBlock, progress, mask, unlock, passers, frame));
 	}
 

@@ -24,7 +24,7 @@ public sealed class UIAreaPage : UIComponent
 	/// How the page fits itself to the levels it shows: its face, the veil's plate with the unlock
 	/// button (under the levels, so they show through the veil), and the room between rows and below the last.
 	/// </summary>
-	public readonly record struct Frame(UINode Face, UINode Plate, float RowGap, float BottomPadding);
+	public readonly record struct Frame(UINode Face, UINode Plate, float LevelsTop, float RowGap, float BottomPadding);
 
 	public UIAreaPage(AreaInfoSO areaInfo, List<UILevelButton> easyButtons, List<UILevelButton> hardButtons, UINode hardAreaContainer,
 		UIStarProgress starProgress, UINode lockMask, UIMenuButton unlockButton, List<UIDragPasser> dragPassers, Frame frame)
@@ -107,12 +107,13 @@ public sealed class UIAreaPage : UIComponent
 	/// </summary>
 	void FitToLevels()
 	{
-		var bottom = LastShownBottom(_easyButtons);
+		// An area with no easy level starts its hard block where the easy rows would have begun.
+		var bottom = LastShownBottom(_easyButtons, frame.LevelsTop - frame.RowGap);
 		if (_hardAreaContainer.ActiveSelf)
 		{
 			var block = _hardAreaContainer;
 			block.Position = new Vector2(block.Position.X, bottom + frame.RowGap);
-			bottom = block.Position.Y + LastShownBottom(_hardButtons);
+			bottom = block.Position.Y + LastShownBottom(_hardButtons, 0f);
 		}
 		if (_lockMask.ActiveSelf)
 		{
@@ -129,9 +130,9 @@ public sealed class UIAreaPage : UIComponent
 	}
 
 	/// <summary>The bottom edge of the last shown button, in its parent's units from the top.</summary>
-	static float LastShownBottom(List<UILevelButton> buttons)
+	static float LastShownBottom(List<UILevelButton> buttons, float none)
 	{
-		var bottom = 0f;
+		var bottom = none;
 		foreach (var button in buttons)
 			if (button.Node.ActiveSelf)
 				bottom = Math.Max(bottom, button.Node.Position.Y + button.Node.Size.Y);

@@ -86,7 +86,11 @@ public sealed class UILevelMenu : ShellPanel, IUIMenu
 		((IUIMenu)this).ContentMoveIn(null);
 		var count = _areaPages.Count;
 		if (count == 0)
+		{
+			// Nothing to page through: no name and no arrows, only the way home.
+			_areaSelector.SetSelector("", false, false);
 			return;
+		}
 		// A last level from outside the area list still opens the select on a real page.
 		CurrentAreaIndex = GameManager.LastLevel is { } last ? Math.Clamp(last.AreaID - 1, 0, count - 1) : 0;
 		RefreshAreaSelector();

@@ -337,6 +337,36 @@ public sealed class LevelMenuTests : IDisposable
 	}
 
 	[Fact]
+	public void An_area_of_hard_levels_alone_counts_no_easy_level_and_shows_its_block_under_the_count()
+	{
+		var hardOnly = new LevelInfo { LevelName = "mirror_door", LevelID = 9, AreaID = 4, IsHard = true };
+		levels.LevelInfos.Add(hardOnly);
+		areas.AreaInfos.Add(new AreaInfo { AreaName = "Area_Number_4", AreaID = 4, ContainLevels = { hardOnly } });
+		Open();
+
+		var page = menu.AreaPages[3];
+
+		Assert.Equal("hard: Lh locked 0/0", Describe(page));
+		Assert.True(page.HardAreaContainer.ScreenRect.Y >= page.StarProgress.Node.ScreenRect.YMax);
+	}
+
+	[Fact]
+	public void With_no_area_at_all_it_opens_bare_with_only_the_way_home()
+	{
+		areas.AreaInfos.Clear();
+		Open();
+
+		Swipe(new Vector2(540f, 900f), -400f);
+		Settle();
+
+		Assert.Empty(menu.AreaPages);
+		Assert.False(menu.AreaSelector.LeftButton.ActiveSelf);
+		Assert.False(menu.AreaSelector.RightButton.ActiveSelf);
+		Tap(menu.HomeButton.Node);
+		Assert.False(menu.IsActive);
+	}
+
+	[Fact]
 	public void Home_goes_back_to_the_main_menu_and_closes_the_select()
 	{
 		var ads = ScriptedAds.Install();
