@@ -195,6 +195,12 @@ public sealed class InputScript
 		return (false, 0f, 0f);
 	}
 
+	/// <summary>
+	/// The frame the finger lifts: a drag's last, a tap's next. The script knows where the finger
+	/// is on that frame too, so a window's own mouse cannot move the lift away from the tap.
+	/// </summary>
+	static int LiftFrame(DragEntry d) => d.Frame + Math.Max(d.Frames, 1);
+
 	public bool PointerKnownAt(int frame)
 	{
 		foreach (var d in drags)
@@ -202,12 +208,6 @@ public sealed class InputScript
 				return true;
 		return false;
 	}
-
-	/// <summary>
-	/// The frame the finger lifts: a drag's last, a tap's next. The lift is the script's too, so a
-	/// window's mouse cannot move the finger off a tapped button before it lets go.
-	/// </summary>
-	static int LiftFrame(DragEntry d) => d.Frame + Math.Max(d.Frames, 1);
 
 	public bool QuitAt(int frame)
 	{
