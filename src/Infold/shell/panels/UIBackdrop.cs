@@ -16,6 +16,9 @@ public sealed class UIBackdrop : UIComponent
 		var alpha = context.Alpha;
 		if (alpha <= 0f)
 			return;
-		Art.DrawBackdrop(UIRoot.ToPixels(context.Rect), context.Scale.X, Tint.FromColor(1f, 1f, 1f, alpha));
+		// The pattern is sized by the window, as the panels are, so it looks the same on every screen.
+		var screen = context.Graphics;
+		var scale = UIFitToScreen.FitScale(screen.ScreenWidth, screen.ScreenHeight);
+		Art.DrawBackdrop(UIRoot.ToPixels(context.Rect), scale, Tint.FromColor(1f, 1f, 1f, alpha));
 	}
 }
