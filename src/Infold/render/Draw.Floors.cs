@@ -28,9 +28,6 @@ public static partial class Draw
 	/// <summary>The break room's screen has no fade of its own yet; until it does it is never faded in.</summary>
 	static float BreakScreenFade => 0f;
 
-	/// <summary>Texts are English until the translations come.</summary>
-	static string CurrentLanguage => "EN";
-
 	static bool InBreakMenu => World.State == GameState.Paused && PauseMenu.Page == MenuPage.BreakRoom;
 
 	/// <summary>One floor cell: (x, y) is its centre, (w, h) its size; item is the block whose level holds it.</summary>
