@@ -336,7 +336,8 @@ public static partial class Draw
 		var text = floor.SignIsKey ? CachedLookup(floor.SignText, CurrentLanguage) : floor.SignText;
 		var tw = sw * 0.93;
 		var th = sh * 0.93;
-		DrawText(text, cx - tw / 2, cy - th / 2, tw, th, new Rgba(1f, 1f, 1f, t), (int)(sh * 0.12));
+		// A sentence in a longer language would run past the board on one line.
+		DrawText(text, cx - tw / 2, cy - th / 2, tw, th, new Rgba(1f, 1f, 1f, t), (int)(sh * 0.12), wrap: true);
 	}
 
 	/// <summary>The centre of a span of <paramref name="size"/> moved just enough to lie within [low, high]; centred when it cannot.</summary>

@@ -27,11 +27,14 @@ public static partial class Draw
 	/// <summary>The short form of <see cref="Lookup"/> that drawing code reads best with.</summary>
 	public static string _(string key, string language = "") => Lookup(key, language);
 
-	/// <summary>Text in a rectangle given by its left, top, width and height; the colour is plain, not half-scale.</summary>
-	public static void DrawText(string text, double x, double y, double w, double h, Rgba color, int size, TextAnchor anchor = TextAnchor.MiddleCenter, string font = TextStyle.Sans)
+	/// <summary>
+	/// Text in a rectangle given by its left, top, width and height; the colour is plain, not
+	/// half-scale. With <paramref name="wrap"/> long lines break at the rectangle's width.
+	/// </summary>
+	public static void DrawText(string text, double x, double y, double w, double h, Rgba color, int size, TextAnchor anchor = TextAnchor.MiddleCenter, string font = TextStyle.Sans, bool wrap = false)
 	{
 		if (size <= 0 || color.A <= 0f || hiddenUntilCover)
 			return;
-		SendText(text, new RectF((float)x, (float)y, (float)w, (float)h), new TextStyle(font, size, anchor), new Tint(color.R, color.G, color.B, Math.Min(1f, color.A)));
+		SendText(text, new RectF((float)x, (float)y, (float)w, (float)h), new TextStyle(font, size, anchor, wrap), new Tint(color.R, color.G, color.B, Math.Min(1f, color.A)));
 	}
 }

@@ -3,6 +3,8 @@ using System.Text.Json;
 using System.Text.RegularExpressions;
 using Infold.Platform;
 using Infold.Platform.Text;
+using Infold.Puzzle;
+using Infold.Render;
 using Infold.Services.Localisation;
 using Infold.Settings;
 using Infold.Shell;
@@ -115,5 +117,38 @@ public sealed partial class LocalisationCoverageTests
 				if (rune.Value != '\n' && fonts.FaceFor(TextStyle.Sans, rune.Value) < 0)
 					missing.Add("U+" + rune.Value.ToString("X4") + " in \"" + text + "\"");
 		Assert.Empty(missing);
+	}
+
+	[Fact]
+	public void Every_sign_fits_its_board_in_every_language()
+	{
+		var graphics = new RecordingGraphics(540, 960);
+		TestWorld.DrawTo(graphics);
+		World.State = GameState.Playing;
+		// A wide, low room in a square block, as the entering lesson's sign stands: its cells are
+		// taller than wide, which makes the text large for the board's width.
+		var level = new Level();
+		level.InitGrid(9, 5);
+		new Block().Init(0, 0, null, level);
+		var sign = new Floor();
+		sign.InitFloor(3, 3, level, FloorType.Info);
+		sign.SignIsKey = true;
+		sign.GlowT = 1f;
+		var fonts = new FontFaces();
+
+		var overflows = new List<string>();
+		foreach (var language in LocalizationTable.Languages)
+			foreach (var key in UsedKeys().Where(k => k.StartsWith("Sign_", StringComparison.Ordinal)))
+			{
+				Prefs.language = language;
+				sign.SignText = key;
+				graphics.BeginFrame();
+				Draw.DrawInfoFloor(220.8, 391.44, 49.2, 88.56, sign);
+				var call = Assert.Single(graphics.Texts);
+				var block = TextLayout.Lay(fonts, call.Text, call.Style, call.Rect.Width, call.Rect.Height);
+				if (block.Width > call.Rect.Width || block.Height > call.Rect.Height)
+					overflows.Add(language + " " + key + ": " + block.Width + " x " + block.Height + " in " + call.Rect.Width + " x " + call.Rect.Height);
+			}
+		Assert.Empty(overflows);
 	}
 }
