@@ -425,7 +425,7 @@ public static partial class Draw
 		// The drifting background squares belong between these two layers once they are drawn.
 		if (t >= 0.65f)
 			FillScreen(TextShadowColor with { A = 0.25f + 0.25f * (1f - (t - 0.65f) / 0.35f) });
-		DrawText(DemoEndText(CurrentLanguage), screenWidth * 0.15, 0, screenWidth * 0.7, screenHeight, new Rgba(1f, 1f, 1f, a), (int)(screenHeight * 0.035));
+		DrawText(DemoEndText(CurrentLanguage), screenWidth * 0.15, 0, screenWidth * 0.7, screenHeight, new Rgba(1f, 1f, 1f, a), (int)(screenHeight * 0.035), wrap: true);
 	}
 
 	// A hub connection line carries four flags. Lit lines lead to an open portal: they take the bright

@@ -151,4 +151,56 @@ public sealed partial class LocalisationCoverageTests
 			}
 		Assert.Empty(overflows);
 	}
+
+	[Fact]
+	public void Every_area_title_fits_across_its_block_in_every_language()
+	{
+		var graphics = new RecordingGraphics(540, 960);
+		TestWorld.DrawTo(graphics);
+		World.State = GameState.Playing;
+		var block = new Block();
+		block.SubLevel = new Level { AreaTitleFade = 1f };
+		block.SubLevel.InitGrid(5, 5);
+		var item = new DrawItem { Block = block, X = 270, Y = 480, W = 400, H = 400 };
+		var fonts = new FontFaces();
+
+		var overflows = new List<string>();
+		foreach (var language in LocalizationTable.Languages)
+			foreach (var key in UsedKeys().Where(k => k.StartsWith("Area_", StringComparison.Ordinal)))
+			{
+				Prefs.language = language;
+				block.SubLevel.AreaName = key;
+				graphics.BeginFrame();
+				Draw.DrawAreaName(item);
+				foreach (var call in graphics.Texts)
+				{
+					var (width, _) = TextLayout.Measure(fonts, call.Text, call.Style);
+					if (width > call.Rect.Width)
+						overflows.Add(language + " " + key + " \"" + call.Text + "\": " + width + " in " + call.Rect.Width);
+				}
+			}
+		Assert.Empty(overflows);
+	}
+
+	[Fact]
+	public void The_demos_closing_words_fit_the_screen_in_every_language()
+	{
+		var graphics = new RecordingGraphics(540, 960);
+		TestWorld.DrawTo(graphics);
+		World.State = GameState.Playing;
+		var fonts = new FontFaces();
+
+		var overflows = new List<string>();
+		foreach (var language in LocalizationTable.Languages)
+		{
+			Prefs.language = language;
+			graphics.BeginFrame();
+			Draw.DrawDemoEnd(1f);
+			var call = Assert.Single(graphics.Texts);
+			var block = TextLayout.Lay(fonts, call.Text, call.Style, call.Rect.Width, call.Rect.Height);
+			if (block.Width > call.Rect.Width)
+				overflows.Add(language + ": " + block.Width + " in " + call.Rect.Width);
+		}
+		Assert.Empty(overflows);
+	}
 }
