@@ -54,7 +54,10 @@ public sealed class LanguageManager
 		_ => LanguageId.En,
 	};
 
-	/// <summary>The key's text in the current language; a missing key, or an empty or missing cell, gives the key.</summary>
+	/// <summary>
+	/// The key's text in the current language; a missing key, or an empty or missing cell, gives
+	/// the key. The text component needs no font of the kit's: our fonts draw every language.
+	/// </summary>
 	public string GetTextByKey(string key, UIText? textComponent = null)
 	{
 		var index = (int)LanguageType;

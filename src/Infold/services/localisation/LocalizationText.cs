@@ -24,6 +24,8 @@ public sealed class LocalizationText : UIComponent
 
 	public void Refresh()
 	{
+		// The text may have been put on the node after this widget woke.
+		text ??= Node?.Get<UIText>();
 		if (_key.Length > 0 && text != null)
 			text.Text = LocalizationTable.GetLocalizedText(_key, "");
 	}
