@@ -44,7 +44,7 @@ public sealed class LanguageManagerTests
 
 		Assert.Equal(column, LanguageManager.Instance.LanguageType);
 		// A code with a column but no text there (KO here) reads the key, which is the English words.
-		Assert.Equal(code == "KO" ? "Hello" : text, LanguageManager.Instance.GetTextByKey("Hello"));
+		Assert.Equal(text, LanguageManager.Instance.GetTextByKey("Hello"));
 	}
 
 	[Fact]
