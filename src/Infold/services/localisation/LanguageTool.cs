@@ -66,27 +66,27 @@ public sealed class LanguageTool : UIComponent
 			LocaliseTree(child);
 	}
 
-	/// <summary>One node by its name: the spec is what follows the first "-", up to a second.</summary>
+	/// <summary>One node by its name: its key is what follows the first "-", up to a second.</summary>
 	public void Localise(UINode node)
 	{
 		var dash = node.Name.IndexOf('-');
 		if (dash < 0)
 			return;
-		var spec = node.Name[(dash + 1)..];
-		var second = spec.IndexOf('-');
+		var key = node.Name[(dash + 1)..];
+		var second = key.IndexOf('-');
 		if (second >= 0)
-			spec = spec[..second];
+			key = key[..second];
 		if (node.Get<UIText>() is { } text)
 		{
-			var equals = spec.IndexOf('=');
+			var equals = key.IndexOf('=');
 			text.Text = equals >= 0
-				? LanguageManager.Instance.GetTextByKey(spec[..equals], spec[(equals + 1)..], text)
-				: LanguageManager.Instance.GetTextByKey(spec, text);
+				? LanguageManager.Instance.GetTextByKey(key[..equals], key[(equals + 1)..], text)
+				: LanguageManager.Instance.GetTextByKey(key, text);
 		}
 		if (node.Get<UIImage>() is { } image)
 		{
-			var hash = spec.IndexOf('#');
-			var name = hash >= 0 ? spec[..hash] : spec;
+			var hash = key.IndexOf('#');
+			var name = hash >= 0 ? key[..hash] : key;
 			if (LanguageManager.Instance.GetImgByKey(Path + name) is { } picture)
 			{
 				image.Texture = picture;
