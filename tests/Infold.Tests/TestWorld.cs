@@ -4,6 +4,7 @@ using Infold.Platform;
 using Infold.Puzzle;
 using Infold.Render;
 using Infold.Services;
+using Infold.Services.Localisation;
 using Infold.Settings;
 using Infold.Shell;
 
@@ -41,6 +42,8 @@ public static class TestWorld
 		PuzzleCatalog.Reset();
 		Achievements.InitAchievements();
 		EventHub.ClearAll();
+		LocalizationTable.Reset();
+		LanguageManager.Reset();
 		Routines.StopAll();
 		GameTime.Reset();
 		Devices.Reset();

@@ -28,9 +28,6 @@ public static partial class Draw
 	/// <summary>The break room's screen has no fade of its own yet; until it does it is never faded in.</summary>
 	static float BreakScreenFade => 0f;
 
-	/// <summary>Texts are English until the translations come.</summary>
-	static string CurrentLanguage => "EN";
-
 	static bool InBreakMenu => World.State == GameState.Paused && PauseMenu.Page == MenuPage.BreakRoom;
 
 	/// <summary>One floor cell: (x, y) is its centre, (w, h) its size; item is the block whose level holds it.</summary>
@@ -339,7 +336,8 @@ public static partial class Draw
 		var text = floor.SignIsKey ? CachedLookup(floor.SignText, CurrentLanguage) : floor.SignText;
 		var tw = sw * 0.93;
 		var th = sh * 0.93;
-		DrawText(text, cx - tw / 2, cy - th / 2, tw, th, new Rgba(1f, 1f, 1f, t), (int)(sh * 0.12));
+		// A sentence in a longer language would run past the board on one line.
+		DrawText(text, cx - tw / 2, cy - th / 2, tw, th, new Rgba(1f, 1f, 1f, t), (int)(sh * 0.12), wrap: true);
 	}
 
 	/// <summary>The centre of a span of <paramref name="size"/> moved just enough to lie within [low, high]; centred when it cannot.</summary>
@@ -427,7 +425,7 @@ public static partial class Draw
 		// The drifting background squares belong between these two layers once they are drawn.
 		if (t >= 0.65f)
 			FillScreen(TextShadowColor with { A = 0.25f + 0.25f * (1f - (t - 0.65f) / 0.35f) });
-		DrawText(DemoEndText(CurrentLanguage), screenWidth * 0.15, 0, screenWidth * 0.7, screenHeight, new Rgba(1f, 1f, 1f, a), (int)(screenHeight * 0.035));
+		DrawText(DemoEndText(CurrentLanguage), screenWidth * 0.15, 0, screenWidth * 0.7, screenHeight, new Rgba(1f, 1f, 1f, a), (int)(screenHeight * 0.035), wrap: true);
 	}
 
 	// A hub connection line carries four flags. Lit lines lead to an open portal: they take the bright

@@ -1,34 +1,40 @@
 using Infold.Platform;
+using Infold.Services.Localisation;
+using Infold.Settings;
 
 namespace Infold.Render;
 
-/// <summary>
-/// Looking up the game's texts by key, and drawing a text in a drawing colour. Until the game has
-/// its translations, keys resolve to English: a known key to its text, any other to its words.
-/// </summary>
+/// <summary>Looking up the game's texts by key, and drawing a text in a drawing colour.</summary>
 public static partial class Draw
 {
-	static readonly Dictionary<string, string> english = new(StringComparer.Ordinal)
-	{
-		["Control_StartGame"] = "Press Enter to start",
-		["DemoEnd_FullGame"] = "Thanks for playing!",
-		["DemoEnd_Follow"] = "There is more to come.",
-	};
+	/// <summary>The language the player reads: the preferences' code.</summary>
+	static string CurrentLanguage => Prefs.language;
 
-	/// <summary>The text of a key: "Area_Basics" reads "Basics", "Push_the_box" reads "Push the box".</summary>
+	/// <summary>
+	/// The text of a key in a language (null or "" for the player's), from the game's text table.
+	/// A key the table lacks comes from a level the game did not ship, whose signs name themselves:
+	/// it reads as its words, "Sign_Push_the_box" as "Push the box".
+	/// </summary>
 	public static string Lookup(string key, string? language = null)
 	{
-		if (english.TryGetValue(key, out var text))
+		var text = LocalizationTable.GetLocalizedText(key, language ?? "");
+		if (text.Length > 0 || LocalizationTable.HasKey(key, language ?? ""))
 			return text;
 		var words = key.StartsWith("Area_", StringComparison.Ordinal) || key.StartsWith("Sign_", StringComparison.Ordinal) ? key[5..] : key;
 		return words.Replace('_', ' ');
 	}
 
-	/// <summary>Text in a rectangle given by its left, top, width and height; the colour is plain, not half-scale.</summary>
-	public static void DrawText(string text, double x, double y, double w, double h, Rgba color, int size, TextAnchor anchor = TextAnchor.MiddleCenter, string font = TextStyle.Sans)
+	/// <summary>The short form of <see cref="Lookup"/> that drawing code reads best with.</summary>
+	public static string _(string key, string language = "") => Lookup(key, language);
+
+	/// <summary>
+	/// Text in a rectangle given by its left, top, width and height; the colour is plain, not
+	/// half-scale. With <paramref name="wrap"/> long lines break at the rectangle's width.
+	/// </summary>
+	public static void DrawText(string text, double x, double y, double w, double h, Rgba color, int size, TextAnchor anchor = TextAnchor.MiddleCenter, string font = TextStyle.Sans, bool wrap = false)
 	{
 		if (size <= 0 || color.A <= 0f || hiddenUntilCover)
 			return;
-		SendText(text, new RectF((float)x, (float)y, (float)w, (float)h), new TextStyle(font, size, anchor), new Tint(color.R, color.G, color.B, Math.Min(1f, color.A)));
+		SendText(text, new RectF((float)x, (float)y, (float)w, (float)h), new TextStyle(font, size, anchor, wrap), new Tint(color.R, color.G, color.B, Math.Min(1f, color.A)));
 	}
 }

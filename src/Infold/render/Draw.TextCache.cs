@@ -19,7 +19,9 @@ public static partial class Draw
 	/// <summary>The text of a key, as <see cref="Lookup"/> gives it, looked up once per key and language.</summary>
 	public static string CachedLookup(string key, string? language = null)
 	{
-		var k = (key, language ?? "");
+		// Kept under the language itself, so a text looked up for the player's language is not
+		// shown again after the player picks another.
+		var k = (key, string.IsNullOrEmpty(language) ? CurrentLanguage : language);
 		if (!lookedUp.TryGetValue(k, out var text))
 		{
 			text = Lookup(key, language);
