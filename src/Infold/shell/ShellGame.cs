@@ -66,10 +66,17 @@ public sealed class ShellGame : IGame
 		WorldHandle.Update();
 	}
 
-	/// <summary>The world, frozen or not, and the panels over it.</summary>
+	/// <summary>
+	/// The world, frozen or not, and the panels over it. A panel whose backdrop hides the whole
+	/// screen (the title, the level select) leaves nothing of the world to see, so it is not drawn.
+	/// </summary>
 	public void Gui()
 	{
-		WorldHandle.Gui();
+		if (!WorldHidden)
+			WorldHandle.Gui();
 		UI?.Draw();
 	}
+
+	/// <summary>Whether a panel's backdrop covers the whole screen this frame.</summary>
+	public bool WorldHidden => UI is { } ui && (ui.MainMenu.CoversScreen || ui.LevelMenu.CoversScreen || ui.ScoreMenu.CoversScreen);
 }

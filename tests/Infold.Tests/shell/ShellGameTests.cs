@@ -130,4 +130,21 @@ public sealed class ShellGameTests : IDisposable
 		Assert.Equal(1, raised.Count(r => r.EndsWith("won (world)", StringComparison.Ordinal)));
 		Assert.Equal(name, World.currentLevelName);
 	}
+
+	[Fact]
+	public void The_world_is_left_undrawn_only_while_a_panel_hides_the_whole_screen()
+	{
+		var host = Host();
+		host.Run(120);
+		// The title's backdrop is opaque over the whole screen: nothing of the hub is sent.
+		Assert.True(game!.WorldHidden);
+		Assert.DoesNotContain(host.Graphics.Quads, q => q.Material == Material.Background);
+
+		EventHub.LevelSelectedEvent.Raise(game.Levels.LevelInfos[0]);
+		host.Run(2);
+
+		// In a level no panel is up, so what is drawn is the world's own.
+		Assert.False(game.WorldHidden);
+		Assert.NotEmpty(host.Graphics.Quads);
+	}
 }

@@ -25,6 +25,28 @@ public abstract class ShellPanel
 
 	public bool IsActive => Panel.ActiveSelf;
 
+	/// <summary>
+	/// Whether the panel hides everything under it: an opaque backdrop of its own over the whole
+	/// screen. Then the frozen world behind it need not be drawn at all.
+	/// </summary>
+	public bool CoversScreen
+	{
+		get
+		{
+			if (!Panel.ActiveInHierarchy)
+				return false;
+			foreach (var child in Panel.Children)
+			{
+				if (!child.ActiveSelf || child.Get<UIBackdrop>() is null || child.WorldAlpha < 1f)
+					continue;
+				var r = child.ScreenRect;
+				if (r.X <= 0f && r.Y <= 0f && r.X + r.Width >= Root.ScreenWidth && r.Y + r.Height >= Root.ScreenHeight)
+					return true;
+			}
+			return false;
+		}
+	}
+
 	public void Activate() => Panel.SetActive(true);
 
 	public void Deactivate() => Panel.SetActive(false);
