@@ -118,6 +118,8 @@ public static partial class Draw
 			if (IsOpaque(c) && coverCount < MaxCovers)
 				covers[coverCount++] = c.Target;
 		}
+		if (FoldFade())
+			hidden++;
 		for (var i = 0; i < heldCount; i++)
 		{
 			ref var c = ref held[i];
@@ -135,6 +137,50 @@ public static partial class Draw
 		heldCount = 0;
 		HiddenQuadsLastFrame = hidden;
 	}
+
+	/// <summary>
+	/// A fade to black over the whole screen darkens every pixel under it by one factor. Laying
+	/// a colour over a picture mixes the two in proportion, so darkening each quad and text
+	/// beneath by that factor instead gives the same pixels, and the screen is not filled once
+	/// more for the fade. That holds only while no colour beneath is so bright that the device's
+	/// doubling stops at white, so any such quad keeps the fade as it is.
+	/// </summary>
+	static bool FoldFade()
+	{
+		var fade = -1;
+		for (var i = heldCount - 1; i >= 0; i--)
+			if (IsFade(held[i]))
+			{
+				fade = i;
+				break;
+			}
+		if (fade < 0)
+			return false;
+		for (var i = 0; i < fade; i++)
+		{
+			ref var c = ref held[i];
+			if (c.IsText || c.Target.Width <= 0)
+				continue;
+			// The device shows texel x tint x 2; past 1 it stops at white.
+			var most = 2f * BrightestOf(c.Texture) * Math.Max(c.Tint.R, Math.Max(c.Tint.G, c.Tint.B));
+			if (most > 1f)
+				return false;
+		}
+		var k = 1f - held[fade].Tint.A;
+		for (var i = 0; i < fade; i++)
+		{
+			ref var c = ref held[i];
+			c.Tint = new Tint(c.Tint.R * k, c.Tint.G * k, c.Tint.B * k, c.Tint.A);
+		}
+		held[fade].Target = default;
+		held[fade].PieceCount = 0;
+		return true;
+	}
+
+	static bool IsFade(in HeldCall c) =>
+		!c.IsText && c.Texture == FullWhiteTex && c.Material == Material.Tint2x
+		&& c.Tint.R == 0f && c.Tint.G == 0f && c.Tint.B == 0f && c.Tint.A > 0f && c.Tint.A < 1f
+		&& c.Target == new RectInt(0, 0, screenWidth, screenHeight);
 
 	/// <summary>
 	/// A quad replaces every pixel it covers when its picture is solid all over and its tint

@@ -86,6 +86,25 @@ public static partial class Draw
 
 	static Atlas? atlas;
 
+	/// <summary>The brightest colour value of each picture, 0..1, for the fade folding.</summary>
+	static readonly Dictionary<TextureHandle, float> brightest = new();
+
+	/// <summary>
+	/// The brightest colour value a quad of this texture can sample: of every texel, the seen
+	/// and the clear alike, since filtering blends the colour of clear texels in too. A texture
+	/// not made here counts as white.
+	/// </summary>
+	internal static float BrightestOf(TextureHandle texture) => brightest.TryGetValue(texture, out var b) ? b : 1f;
+
+	static float Brightest(Picture p)
+	{
+		var max = 0;
+		var px = p.Pixels;
+		for (var i = 0; i < px.Length; i += 4)
+			max = Math.Max(max, Math.Max(px[i], Math.Max(px[i + 1], px[i + 2])));
+		return max / 255f;
+	}
+
 	/// <summary>The atlas of every picture, packed on first use.</summary>
 	static Atlas ArtAtlas => atlas ??= Atlas.Pack(AllPictures());
 
@@ -102,7 +121,9 @@ public static partial class Draw
 			if (p == null)
 				return FullWhiteTex;
 			var at = art.PlaceOf(p);
-			return new TextureHandle(pages[at.Page].Id, at.Width, at.Height, at.X, at.Y);
+			var handle = new TextureHandle(pages[at.Page].Id, at.Width, at.Height, at.X, at.Y);
+			brightest[handle] = Brightest(p);
+			return handle;
 		}
 
 		FullWhiteTex = Make(White);
@@ -173,6 +194,7 @@ public static partial class Draw
 	{
 		texturesDevice = null;
 		FullWhiteTex = CenterGradientTex = ShadedFloorTex = TextureHandle.White;
+		brightest.Clear();
 		WallTiles = Whites(48);
 		WallTilesFlip = Whites(48);
 		WallBig = Whites(20);

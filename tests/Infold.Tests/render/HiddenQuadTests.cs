@@ -19,7 +19,7 @@ public sealed class HiddenQuadTests
 	}
 
 	static readonly Rgba Solid = new(0.2f, 0.3f, 0.4f, 0.5f);
-	static readonly Rgba SeeThrough = new(0f, 0f, 0f, 0.3f);
+	static readonly Rgba SeeThrough = new(0.2f, 0.1f, 0.1f, 0.3f);
 
 	/// <summary>A quad given as left, top, right, bottom; solid ones are opaque plain colour.</summary>
 	public readonly record struct Q(int L, int T, int R, int B, bool Opaque = true, bool Shaded = false);
@@ -78,5 +78,52 @@ public sealed class HiddenQuadTests
 		Assert.Equal(new RectInt(0, 0, 400, 200), piece.Target);
 		// The top half of the screen is the top half of the source: v measured from the bottom.
 		Assert.Equal(new RectF(0.2f, 0.6f, 0.4f, 0.2f), piece.Source);
+	}
+
+	/// <summary>A floor, a see-through quad, a text, then a fade to black over the screen, then a button over the fade.</summary>
+	void FadedFrame(Rgba floor, float fade)
+	{
+		Draw.BeginHolding();
+		Draw.SetDrawRect(0, 0, 400, 400);
+		Draw.DrawTexturedRect(Draw.FullWhiteTex, floor);
+		Draw.SetDrawRect(50, 50, 100, 100);
+		Draw.DrawTexturedRect(Draw.FullWhiteTex, new Rgba(0.4f, 0.2f, 0.1f, 0.25f));
+		Draw.DrawText("sign", 0, 0, 400, 40, new Rgba(1f, 1f, 1f, 1f), 20);
+		Draw.SetDrawRect(0, 0, 400, 400);
+		Draw.DrawTexturedRect(Draw.FullWhiteTex, new Rgba(0f, 0f, 0f, fade / 2f));
+		Draw.SetDrawRect(10, 10, 30, 30);
+		Draw.DrawTexturedRect(Draw.FullWhiteTex, new Rgba(0.5f, 0.5f, 0.5f, 0.5f));
+		Draw.SendHeld();
+	}
+
+	[Fact]
+	public void A_fade_to_black_is_folded_into_the_colours_beneath_it()
+	{
+		FadedFrame(Solid, 0.6f);
+
+		var calls = graphics.Calls.ToList();
+		// The screen is not filled a second time: the fade is gone, and everything drawn before
+		// it is darkened by what it would have let through; the button over it is as it was.
+		Assert.Equal(4, calls.Count);
+		var quads = graphics.Quads.ToList();
+		Assert.Equal(3, quads.Count);
+		Assert.Equal(0.2f * 0.4f, quads[0].Tint.R, 5);
+		Assert.Equal(1f, quads[0].Tint.A);
+		Assert.Equal(0.4f * 0.4f, quads[1].Tint.R, 5);
+		Assert.Equal(0.5f, quads[1].Tint.A);
+		Assert.Equal(0.4f, Assert.Single(graphics.Texts).Color.R, 5);
+		Assert.Equal(0.5f, quads[2].Tint.R);
+	}
+
+	[Fact]
+	public void A_colour_the_device_would_stop_at_white_keeps_the_fade()
+	{
+		// Doubled, 0.7 is past white: darkening it first would show it darker than the fade does.
+		FadedFrame(new Rgba(0.7f, 0.3f, 0.4f, 0.5f), 0.6f);
+
+		var quads = graphics.Quads.ToList();
+		Assert.Equal(4, quads.Count);
+		Assert.Equal(0.7f, quads[0].Tint.R);
+		Assert.Equal(new Tint(0f, 0f, 0f, 0.6f), quads[2].Tint);
 	}
 }
