@@ -51,6 +51,8 @@ public sealed partial class ShellArt
 		ArrowLeft = Of(ShellPictures.ArrowLeft);
 		ArrowRight = Of(ShellPictures.ArrowRight);
 		PlayerMarker = Of(ShellPictures.PlayerMarker);
+		SwitchTrack = Of(ShellPictures.SwitchTrack);
+		SwitchKnob = Of(ShellPictures.SwitchKnob);
 		Medals = ShellPictures.Medals.Select(Of).ToArray();
 		Heads = ShellPictures.Heads.Select(Of).ToArray();
 	}
@@ -72,6 +74,8 @@ public sealed partial class ShellArt
 	public ShellSprite ArrowLeft { get; }
 	public ShellSprite ArrowRight { get; }
 	public ShellSprite PlayerMarker { get; }
+	public ShellSprite SwitchTrack { get; }
+	public ShellSprite SwitchKnob { get; }
 
 	/// <summary>The medals of ranks 1, 2 and 3, in that order.</summary>
 	public IReadOnlyList<ShellSprite> Medals { get; }

@@ -46,6 +46,8 @@ public static partial class ShellPictures
 			new("arrow left", ArrowLeft, SliceBorder.None),
 			new("arrow right", ArrowRight, SliceBorder.None),
 			new("player marker", PlayerMarker, SliceBorder.None),
+			new("switch track", SwitchTrack, SliceBorder.None),
+			new("switch knob", SwitchKnob, SliceBorder.None),
 		};
 		for (var i = 0; i < Medals.Length; i++)
 			list.Add(new("medal " + (i + 1), Medals[i], SliceBorder.None));

@@ -30,6 +30,8 @@ public sealed class ShellPicturesTests
 		{ "arrow left", 96, 96, true },
 		{ "arrow right", 96, 96, true },
 		{ "player marker", 64, 64, false },
+		{ "switch track", 192, 96, true },
+		{ "switch knob", 96, 96, false },
 		{ "medal 1", 128, 128, false },
 		{ "medal 2", 128, 128, false },
 		{ "medal 3", 128, 128, false },
