@@ -146,9 +146,9 @@ public sealed class MoveInputTests
 	[Fact]
 	public void A_tap_on_the_leave_button_asks_for_the_settings_and_moves_nothing()
 	{
+		var host = Play("corridor", "5 key D\n20 tap " + CentreOf(AppButtonKind.Leave) + "\n30 key D\n");
 		var menus = 0;
 		MenuEvents.ShowSettingMenuEvent.Subscribe(() => menus++);
-		var host = Play("corridor", "5 key D\n20 tap " + CentreOf(AppButtonKind.Leave) + "\n30 key D\n");
 
 		// Without the shell nothing freezes the world, so the later key still moves.
 		Assert.Equal(["5 R", "30 R"], Record(host, 40));
