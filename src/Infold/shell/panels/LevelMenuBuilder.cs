@@ -179,7 +179,8 @@ public static class LevelMenuBuilder
 		var plate = Box(mask, "Plate", (PageWidth - PlateWidth) / 2f, 0f, PlateWidth, PlateHeight);
 		ShellWidgets.Face(ctx, plate, ctx.Art.Panel);
 		ShellWidgets.Picture(plate, "Lock", ctx.Art.Lock, new Vector2(-290f, 0f), new Vector2(150f, 150f));
-		ShellWidgets.KeyedLabel(plate, "Caption", "Menu_UnlockArea", 40, new Vector2(75f, -62f), new Vector2(600f, 60f), Ink);
+		// Some languages say it in twice the words: it may take two lines before it grows smaller.
+		ShellWidgets.KeyedLabel(plate, "Caption", "Menu_UnlockArea", 40, new Vector2(75f, -74f), new Vector2(600f, 112f), Ink).Wrap = true;
 		var unlock = ShellWidgets.MenuButton(ctx, plate, "Unlock", ButtonID.Unlock, "Menu_Unlock", new Vector2(75f, 50f), new Vector2(340f, 120f), 52);
 		passers.Add(unlock.Node.Add(new UIDragPasser()));
 		return (mask, plate, unlock);
