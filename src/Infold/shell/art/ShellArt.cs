@@ -50,6 +50,7 @@ public sealed partial class ShellArt
 		Star = Of(ShellPictures.Star);
 		ArrowLeft = Of(ShellPictures.ArrowLeft);
 		ArrowRight = Of(ShellPictures.ArrowRight);
+		ArrowDown = Of(ShellPictures.ArrowDown);
 		PlayerMarker = Of(ShellPictures.PlayerMarker);
 		SwitchTrack = Of(ShellPictures.SwitchTrack);
 		SwitchKnob = Of(ShellPictures.SwitchKnob);
@@ -73,6 +74,7 @@ public sealed partial class ShellArt
 	public ShellSprite Star { get; }
 	public ShellSprite ArrowLeft { get; }
 	public ShellSprite ArrowRight { get; }
+	public ShellSprite ArrowDown { get; }
 	public ShellSprite PlayerMarker { get; }
 	public ShellSprite SwitchTrack { get; }
 	public ShellSprite SwitchKnob { get; }

@@ -95,5 +95,6 @@ public sealed class ShellGallery : IGame
 		art.Draw(art.SwitchKnob, At(956, 1644, 84, 84), tint);
 		art.Draw(art.SwitchTrack, At(860, 1760, 184, 92), Tint.FromColor(0.36f, 0.39f, 0.46f, 1f));
 		art.Draw(art.SwitchKnob, At(864, 1764, 84, 84), tint);
+		art.Draw(art.ArrowDown, At(900, 1540, 80, 80), tint);
 	}
 }

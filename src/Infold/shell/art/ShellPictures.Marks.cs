@@ -31,6 +31,11 @@ public static partial class ShellPictures
 
 	public static readonly Picture ArrowRight = ArrowLeft.MirrorX();
 
+	/// <summary>A chevron pointing down, white: marks a choice that opens a list under it.</summary>
+	public static readonly Picture ArrowDown = Canvas.Square(MarkSize)
+		.Paint(Shape.Stroke(0.14, (0.22, 0.38), (0.5, 0.64), (0.78, 0.38)))
+		.Picture;
+
 	/// <summary>Beside the player's own row of the rank chart: a soft pink pointer, the player's colour.</summary>
 	public static readonly Picture PlayerMarker = Canvas.Square(64)
 		.Paint(Shape.Polygon((0.3, 0.24), (0.74, 0.5), (0.3, 0.76)).Grow(0.07), Hex(0xEF7BA3))

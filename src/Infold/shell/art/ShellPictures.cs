@@ -45,6 +45,7 @@ public static partial class ShellPictures
 			new("star", Star, SliceBorder.None),
 			new("arrow left", ArrowLeft, SliceBorder.None),
 			new("arrow right", ArrowRight, SliceBorder.None),
+			new("arrow down", ArrowDown, SliceBorder.None),
 			new("player marker", PlayerMarker, SliceBorder.None),
 			new("switch track", SwitchTrack, SliceBorder.None),
 			new("switch knob", SwitchKnob, SliceBorder.None),

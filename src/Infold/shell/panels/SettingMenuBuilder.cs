@@ -1,6 +1,5 @@
 using System.Numerics;
 using Infold.Platform;
-using Infold.Render;
 using Infold.Shell.Kit;
 
 namespace Infold.Shell.Panels;
@@ -111,7 +110,10 @@ public static class SettingMenuBuilder
 		var size = new Vector2(360f, 110f);
 		var (_, _, control) = RowFrame(ctx, card, "Language", "Menu_Language", y, size);
 		ShellWidgets.Face(ctx, control, ctx.Art.Button, ctx.Art.ButtonPressed);
-		var caption = ShellWidgets.Label(control, "caption", "", 46, new Vector2(0f, -5f), new Vector2(size.X - 40f, size.Y - 30f), ShellWidgets.ButtonTextColor);
+		// The chevron says a list opens here; the language's name takes the rest of the face.
+		const float chevron = 50f;
+		ShellWidgets.Picture(control, "chevron", ctx.Art.ArrowDown, new Vector2(size.X / 2f - 24f - chevron / 2f, -5f), new Vector2(chevron, chevron), ShellWidgets.ButtonTextColor);
+		var caption = ShellWidgets.Label(control, "caption", "", 46, new Vector2(-chevron / 2f, -5f), new Vector2(size.X - 60f - chevron, size.Y - 30f), ShellWidgets.ButtonTextColor);
 		var dropdown = control.Add(new UIDropdown
 		{
 			Caption = caption,

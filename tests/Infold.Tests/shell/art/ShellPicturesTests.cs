@@ -29,6 +29,7 @@ public sealed class ShellPicturesTests
 		{ "star", 96, 96, false },
 		{ "arrow left", 96, 96, true },
 		{ "arrow right", 96, 96, true },
+		{ "arrow down", 96, 96, true },
 		{ "player marker", 64, 64, false },
 		{ "switch track", 192, 96, true },
 		{ "switch knob", 96, 96, false },
