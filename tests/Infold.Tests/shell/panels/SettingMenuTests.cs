@@ -110,18 +110,23 @@ public sealed class SettingMenuTests : IDisposable
 		Assert.False(Row(SettingID.Grid).Switcher.IsOn);
 	}
 
-	public static TheoryData<bool> OverALevel => new() { false, true };
+	public static TheoryData<string> Over => new() { "title", "level select", "level" };
 
 	[Theory]
-	[MemberData(nameof(OverALevel))]
-	public void Quit_shows_only_over_a_level_and_Close_wakes_only_a_level(bool inLevel)
+	[MemberData(nameof(Over))]
+	public void Quit_shows_only_over_a_level_and_Close_wakes_only_a_level(string over)
 	{
 		var host = Start();
+		var inLevel = over == "level";
 		if (inLevel)
-		{
 			PlayLevel("push_turn");
-			host.Run(5);
+		if (over == "level select")
+		{
+			// As Start does: the select opens and the title fades away over it.
+			game!.UI!.MainMenu.OnMainMenuButton(ButtonID.Start);
+			host.Run((int)(UIMainMenu.LogoFadeSeconds * 60) + 2);
 		}
+		host.Run(5);
 		OpenSettings();
 		host.Run(1);
 		Assert.True(World.IsLogicPaused);
@@ -143,8 +148,9 @@ public sealed class SettingMenuTests : IDisposable
 		Assert.Equal(1, closedEvents);
 		Assert.Equal(!inLevel, World.IsLogicPaused);
 		Assert.Equal(0f, Menu.Background.Alpha);
-		// Over the title, the title is still there under it.
-		Assert.Equal(!inLevel, game!.UI!.MainMenu.IsActive);
+		// What was under the panel is still there.
+		Assert.Equal(over == "title", game!.UI!.MainMenu.IsActive);
+		Assert.Equal(over == "level select", game.UI.LevelMenu.IsActive);
 	}
 
 	[Fact]
