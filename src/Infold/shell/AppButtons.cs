@@ -28,9 +28,8 @@ public static class AppButtons
 	public static float StartButtonGlow;
 
 	/// <summary>
-	/// Undo, redo, reset and the title's start text. The leave button opens the settings panel,
-	/// and the shell has no settings panel yet: a leave button now would only freeze the world
-	/// under nothing, so it stays off the row until that panel is there to show.
+	/// Undo, redo, reset, leave (which opens the settings panel, the way back to the level select)
+	/// and the title's start text.
 	/// </summary>
 	public static void SetGameplayButtons()
 	{
@@ -38,6 +37,7 @@ public static class AppButtons
 		Buttons.Add(new AppButton(AppButtonKind.Undo));
 		Buttons.Add(new AppButton(AppButtonKind.Redo));
 		Buttons.Add(new AppButton(AppButtonKind.Reset));
+		Buttons.Add(new AppButton(AppButtonKind.Leave));
 		Buttons.Add(StartGameButton());
 	}
 

@@ -144,17 +144,15 @@ public sealed class MoveInputTests
 	}
 
 	[Fact]
-	public void A_tap_where_the_leave_button_would_be_changes_nothing()
+	public void A_tap_on_the_leave_button_asks_for_the_settings_and_moves_nothing()
 	{
-		// The leave button waits for the settings panel it opens; until then its place is blank
-		// screen, and a tap there must not freeze the world under a menu that is not drawn.
+		var host = Play("corridor", "5 key D\n20 tap " + CentreOf(AppButtonKind.Leave) + "\n30 key D\n");
 		var menus = 0;
 		MenuEvents.ShowSettingMenuEvent.Subscribe(() => menus++);
-		var host = Play("corridor", "5 key D\n20 tap " + CentreOf(AppButtonKind.Leave) + "\n30 key D\n");
 
+		// Without the shell nothing freezes the world, so the later key still moves.
 		Assert.Equal(["5 R", "30 R"], Record(host, 40));
-		Assert.Equal(0, menus);
-		Assert.False(World.IsLogicPaused);
+		Assert.Equal(1, menus);
 	}
 
 	public static TheoryData<string, string[]> Presses => new()

@@ -24,6 +24,7 @@ public sealed partial class LocalisationCoverageTests
 		"Score_Title", "Score_Steps", "Score_Best", "Score_Rank", "User_You",
 		"User_1", "User_2", "User_3", "User_4", "User_5", "User_6",
 		"Menu_ThisLanguageName", "Menu_Resume", "Menu_ReturnToHub", "Setting_SoundVolume", "Menu_Language",
+		"Menu_Close", "Menu_UnlockArea", "Setting_Music", "Setting_Sound", "Setting_Grid", "Setting_Vibration",
 	};
 
 	public LocalisationCoverageTests() => TestWorld.Reset();

@@ -38,10 +38,7 @@ public sealed class AppButtonsTests
 	static InputProbe TapAt(float x, float y, string extra = "") =>
 		InputProbe.Run("1 tap " + N(x) + " " + N(y) + "\n" + extra, 4).Game;
 
-	/// <summary>
-	/// The button of that kind in the gameplay row. The leave button is off the row until the
-	/// shell has its settings panel; it is put at the row's end here, so it is tested as it will work.
-	/// </summary>
+	/// <summary>The button of that kind in the gameplay row, or added at its end when the row has none.</summary>
 	static AppButton Gameplay(AppButtonKind kind)
 	{
 		AppButtons.SetGameplayButtons();
@@ -90,7 +87,7 @@ public sealed class AppButtonsTests
 		AppButtons.SetGameplayButtons();
 		AppButtons.SetStartButtonOnly();
 		Assert.Equal(
-			[AppButtonKind.Undo, AppButtonKind.Redo, AppButtonKind.Reset, AppButtonKind.Text],
+			[AppButtonKind.Undo, AppButtonKind.Redo, AppButtonKind.Reset, AppButtonKind.Leave, AppButtonKind.Text],
 			AppButtons.Buttons.Select(b => b.ButtonKind));
 		Assert.Equal(AppButtonAction.StartGame, AppButtons.Buttons[^1].ButtonAction);
 	}

@@ -50,7 +50,10 @@ public sealed partial class ShellArt
 		Star = Of(ShellPictures.Star);
 		ArrowLeft = Of(ShellPictures.ArrowLeft);
 		ArrowRight = Of(ShellPictures.ArrowRight);
+		ArrowDown = Of(ShellPictures.ArrowDown);
 		PlayerMarker = Of(ShellPictures.PlayerMarker);
+		SwitchTrack = Of(ShellPictures.SwitchTrack);
+		SwitchKnob = Of(ShellPictures.SwitchKnob);
 		Medals = ShellPictures.Medals.Select(Of).ToArray();
 		Heads = ShellPictures.Heads.Select(Of).ToArray();
 	}
@@ -71,7 +74,10 @@ public sealed partial class ShellArt
 	public ShellSprite Star { get; }
 	public ShellSprite ArrowLeft { get; }
 	public ShellSprite ArrowRight { get; }
+	public ShellSprite ArrowDown { get; }
 	public ShellSprite PlayerMarker { get; }
+	public ShellSprite SwitchTrack { get; }
+	public ShellSprite SwitchKnob { get; }
 
 	/// <summary>The medals of ranks 1, 2 and 3, in that order.</summary>
 	public IReadOnlyList<ShellSprite> Medals { get; }

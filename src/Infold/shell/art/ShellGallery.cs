@@ -6,7 +6,7 @@ namespace Infold.Shell.Art;
 /// <summary>
 /// Every shell picture on one screen, laid out as the panels will use them: the logo over the
 /// backdrop, buttons in both looks, a panel holding the medals and the cast's heads, level buttons
-/// with their marks, a locked page under its mask, and faces stretched to sizes large and too small.
+/// with their marks, a locked page under its mask, the settings switch, and faces stretched to sizes large and too small.
 /// It is there to be looked at (the desktop's "--shell-gallery"), at any window size.
 /// </summary>
 public sealed class ShellGallery : IGame
@@ -89,5 +89,12 @@ public sealed class ShellGallery : IGame
 			art.DrawSliced(art.HardLevel, At(left, 1640 + h + 16, w, Math.Min(h, 60)), tint, s);
 			left += w + 40;
 		}
+
+		// A settings switch on, its track coloured and the knob at the right, and off beneath it.
+		art.Draw(art.SwitchTrack, At(860, 1640, 184, 92), Tint.FromColor(0.38f, 0.72f, 0.66f, 1f));
+		art.Draw(art.SwitchKnob, At(956, 1644, 84, 84), tint);
+		art.Draw(art.SwitchTrack, At(860, 1760, 184, 92), Tint.FromColor(0.36f, 0.39f, 0.46f, 1f));
+		art.Draw(art.SwitchKnob, At(864, 1764, 84, 84), tint);
+		art.Draw(art.ArrowDown, At(900, 1540, 80, 80), tint);
 	}
 }

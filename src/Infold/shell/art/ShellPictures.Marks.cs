@@ -31,9 +31,25 @@ public static partial class ShellPictures
 
 	public static readonly Picture ArrowRight = ArrowLeft.MirrorX();
 
+	/// <summary>A chevron pointing down, white: marks a choice that opens a list under it.</summary>
+	public static readonly Picture ArrowDown = Canvas.Square(MarkSize)
+		.Paint(Shape.Stroke(0.14, (0.22, 0.38), (0.5, 0.64), (0.78, 0.38)))
+		.Picture;
+
 	/// <summary>Beside the player's own row of the rank chart: a soft pink pointer, the player's colour.</summary>
 	public static readonly Picture PlayerMarker = Canvas.Square(64)
 		.Paint(Shape.Polygon((0.3, 0.24), (0.74, 0.5), (0.3, 0.76)).Grow(0.07), Hex(0xEF7BA3))
+		.Picture;
+
+	/// <summary>A settings switch's track: a white pill twice as wide as tall, so a tint tells on from off.</summary>
+	public static readonly Picture SwitchTrack = new Canvas(2 * MarkSize, MarkSize, MarkSize)
+		.Paint(Shape.Rect(0.02, 0.02, 1.98, 0.98, 0.48))
+		.Picture;
+
+	/// <summary>The switch's knob: a white disc on a soft shadow, sized to sit inside the track.</summary>
+	public static readonly Picture SwitchKnob = Canvas.Square(MarkSize)
+		.Paint(Shape.Circle(0.5, 0.54, 0.44), Hex(0x000000, 0.25f))
+		.Paint(Shape.Circle(0.5, 0.5, 0.42), Hex(0xFFFFFF))
 		.Picture;
 
 	/// <summary>

@@ -45,7 +45,10 @@ public static partial class ShellPictures
 			new("star", Star, SliceBorder.None),
 			new("arrow left", ArrowLeft, SliceBorder.None),
 			new("arrow right", ArrowRight, SliceBorder.None),
+			new("arrow down", ArrowDown, SliceBorder.None),
 			new("player marker", PlayerMarker, SliceBorder.None),
+			new("switch track", SwitchTrack, SliceBorder.None),
+			new("switch knob", SwitchKnob, SliceBorder.None),
 		};
 		for (var i = 0; i < Medals.Length; i++)
 			list.Add(new("medal " + (i + 1), Medals[i], SliceBorder.None));

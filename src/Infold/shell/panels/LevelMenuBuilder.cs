@@ -114,7 +114,7 @@ public static class LevelMenuBuilder
 
 	/// <summary>The Home button under the pages.</summary>
 	public static UIMenuButton BuildHome(ShellContext ctx, UINode design) =>
-		ShellWidgets.MenuButton(ctx, design, "Home", ButtonID.Home, "Home", new Vector2(0f, 780f), new Vector2(440f, 150f), 60);
+		ShellWidgets.MenuButton(ctx, design, "Home", ButtonID.Home, "Menu_Home", new Vector2(0f, 780f), new Vector2(440f, 150f), 60);
 
 	/// <summary>One page, the index-th, standing beside the pages before it in the content.</summary>
 	public static UIAreaPage BuildPage(ShellContext ctx, UINode content, int index, PageLayout layout)
@@ -132,7 +132,7 @@ public static class LevelMenuBuilder
 		var easy = Grid(ctx, page, "Easy", layout.LevelsTop, layout.EasyButtons, layout, passers);
 
 		var hardBlock = Box(page, "Hard", 0f, layout.HardTop, PageWidth, HardTitleHeight + layout.HardRows * layout.Pitch);
-		ShellWidgets.Label(hardBlock, "Title", "Hard", 56, new Vector2(0f, HardTitleHeight / 2f - hardBlock.Size.Y / 2f), new Vector2(400f, HardTitleHeight - 20f), Quiet);
+		ShellWidgets.KeyedLabel(hardBlock, "Title", "Menu_Hard", 56, new Vector2(0f, HardTitleHeight / 2f - hardBlock.Size.Y / 2f), new Vector2(400f, HardTitleHeight - 20f), Quiet);
 		var hard = Grid(ctx, hardBlock, "Levels", HardTitleHeight, layout.HardButtons, layout, passers);
 
 		var (mask, plate, unlock) = LockMask(ctx, page, passers);
@@ -179,8 +179,9 @@ public static class LevelMenuBuilder
 		var plate = Box(mask, "Plate", (PageWidth - PlateWidth) / 2f, 0f, PlateWidth, PlateHeight);
 		ShellWidgets.Face(ctx, plate, ctx.Art.Panel);
 		ShellWidgets.Picture(plate, "Lock", ctx.Art.Lock, new Vector2(-290f, 0f), new Vector2(150f, 150f));
-		ShellWidgets.Label(plate, "Caption", "Watch a short ad to open this area", 40, new Vector2(75f, -62f), new Vector2(600f, 60f), Ink);
-		var unlock = ShellWidgets.MenuButton(ctx, plate, "Unlock", ButtonID.Unlock, "Unlock", new Vector2(75f, 50f), new Vector2(340f, 120f), 52);
+		// Some languages say it in twice the words: it may take two lines before it grows smaller.
+		ShellWidgets.KeyedLabel(plate, "Caption", "Menu_UnlockArea", 40, new Vector2(75f, -74f), new Vector2(600f, 112f), Ink).Wrap = true;
+		var unlock = ShellWidgets.MenuButton(ctx, plate, "Unlock", ButtonID.Unlock, "Menu_Unlock", new Vector2(75f, 50f), new Vector2(340f, 120f), 52);
 		passers.Add(unlock.Node.Add(new UIDragPasser()));
 		return (mask, plate, unlock);
 	}

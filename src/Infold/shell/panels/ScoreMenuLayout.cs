@@ -43,24 +43,24 @@ static class ScoreMenuLayout
 		ShellWidgets.Face(ctx, content, ctx.Art.Panel);
 		content.RaycastTarget = true;
 
-		ShellWidgets.Label(content, "title", "Solved!", 110, new Vector2(0f, -520f), new Vector2(760f, 140f), Title);
-		var steps = Counter(ctx, content, "steps", "Steps", -200f);
-		var best = Counter(ctx, content, "best", "Best", 200f);
+		ShellWidgets.KeyedLabel(content, "title", "Score_Title", 110, new Vector2(0f, -520f), new Vector2(760f, 140f), Title);
+		var steps = Counter(ctx, content, "steps", "Score_Steps", -200f);
+		var best = Counter(ctx, content, "best", "Score_Best", 200f);
 
-		ShellWidgets.Label(content, "ranking", "Ranking", 46, new Vector2(0f, -222f), new Vector2(760f, 64f), Caption);
+		ShellWidgets.KeyedLabel(content, "ranking", "Score_Rank", 46, new Vector2(0f, -222f), new Vector2(760f, 64f), Caption);
 		var chart = Chart(ctx, content, users, new Vector2(0f, 48f));
 
-		var quit = ShellWidgets.MenuButton(ctx, content, "quit", ButtonID.Quit, "Quit", new Vector2(-200f, 455f), new Vector2(360f, 150f), 60);
-		var next = ShellWidgets.MenuButton(ctx, content, "next", ButtonID.Next, "Next", new Vector2(200f, 455f), new Vector2(360f, 150f), 60);
+		var quit = ShellWidgets.MenuButton(ctx, content, "quit", ButtonID.Quit, "Menu_Quit", new Vector2(-200f, 455f), new Vector2(360f, 150f), 60);
+		var next = ShellWidgets.MenuButton(ctx, content, "next", ButtonID.Next, "Menu_Next", new Vector2(200f, 455f), new Vector2(360f, 150f), 60);
 		return new Parts(content, steps, best, chart, next, quit);
 	}
 
 	/// <summary>A card with its caption above and the count below.</summary>
-	static UIStepCounter Counter(ShellContext ctx, UINode content, string name, string caption, float x)
+	static UIStepCounter Counter(ShellContext ctx, UINode content, string name, string captionKey, float x)
 	{
 		var card = ShellWidgets.Node(content, name, new Vector2(x, -360f), new Vector2(360f, 200f));
 		ShellWidgets.Face(ctx, card, ctx.Art.Button, color: Card);
-		ShellWidgets.Label(card, "caption", caption, 44, new Vector2(0f, -52f), new Vector2(320f, 60f), Caption);
+		ShellWidgets.KeyedLabel(card, "caption", captionKey, 44, new Vector2(0f, -52f), new Vector2(320f, 60f), Caption);
 		var count = ShellWidgets.Label(card, "count", "0", 96, new Vector2(0f, 28f), new Vector2(320f, 110f));
 		return card.Add(new UIStepCounter(count));
 	}

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Infold.Platform;
+using Infold.Render;
+using Infold.Services.Localisation;
 using Infold.Shell.Art;
 using Infold.Shell.Kit;
 
@@ -36,6 +38,14 @@ public static class ShellWidgets
 		return node.Add(new UIText { Text = text, Size = size, Color = color ?? Tint.White, Anchor = anchor, ShrinkToFit = true });
 	}
 
+	/// <summary>A label showing a key of the text table in the player's language, kept so when the language changes.</summary>
+	public static UIText KeyedLabel(UINode parent, string name, string key, int size, Vector2 position, Vector2 box, Tint? color = null, TextAnchor anchor = TextAnchor.MiddleCenter)
+	{
+		var text = Label(parent, name, Draw.Lookup(key), size, position, box, color, anchor);
+		text.Node.Add(new LocalizationText(key));
+		return text;
+	}
+
 	public static UIImage Picture(UINode parent, string name, ShellSprite sprite, Vector2 position, Vector2 size, Tint? color = null)
 	{
 		var node = Node(parent, name, position, size);
@@ -53,15 +63,14 @@ public static class ShellWidgets
 	public static UISliced Face(ShellContext ctx, UINode node, ShellSprite face, ShellSprite? pressed = null, Tint? color = null) =>
 		node.Add(new UISliced(ctx.Art, face, pressed) { Color = color ?? Tint.White });
 
-	/// <summary>A rounded button with a label, doing what its id says.</summary>
-	public static UIMenuButton MenuButton(ShellContext ctx, UINode parent, string name, ButtonID id, string label, Vector2 position, Vector2 size, int textSize = 52)
+	/// <summary>A rounded button whose label is a key of the text table, doing what its id says.</summary>
+	public static UIMenuButton MenuButton(ShellContext ctx, UINode parent, string name, ButtonID id, string labelKey, Vector2 position, Vector2 size, int textSize = 52)
 	{
 		var node = Node(parent, name, position, size);
 		node.Add(new UIButton());
 		Face(ctx, node, ctx.Art.Button, ctx.Art.ButtonPressed);
 		var menuButton = node.Add(new UIMenuButton(id));
-		var text = Node(node, "label", new Vector2(0f, -size.Y * 0.04f), size * new Vector2(0.86f, 0.7f));
-		text.Add(new UIText { Text = label, Size = textSize, Color = ButtonTextColor, ShrinkToFit = true });
+		KeyedLabel(node, "label", labelKey, textSize, new Vector2(0f, -size.Y * 0.04f), size * new Vector2(0.86f, 0.7f), ButtonTextColor);
 		return menuButton;
 	}
 

@@ -1,3 +1,4 @@
+using Infold.Puzzle;
 using Infold.Shell.Kit;
 
 namespace Infold.Shell.Panels;
@@ -7,6 +8,7 @@ public sealed class UIAreaSelector : UIComponent
 {
 	readonly UINode _leftButton, _rightButton;
 	readonly UIText _areaNameText;
+	string areaNameKey = "";
 
 	public UIAreaSelector(UINode leftButton, UINode rightButton, UIText areaNameText)
 	{
@@ -39,8 +41,20 @@ public sealed class UIAreaSelector : UIComponent
 	/// <summary>The area's name comes from its text key; an arrow shows only where there is an area that way.</summary>
 	public void SetSelector(string areaNameKey, bool showLeft, bool showRight)
 	{
-		_areaNameText.Text = Infold.Render.Draw.Lookup(areaNameKey);
+		this.areaNameKey = areaNameKey;
+		RefreshName();
 		_leftButton.SetActive(showLeft);
 		_rightButton.SetActive(showRight);
 	}
+
+	/// <summary>The name in the player's language, again whenever the language changes while the select is shown.</summary>
+	void RefreshName() => _areaNameText.Text = areaNameKey.Length > 0 ? Infold.Render.Draw.Lookup(areaNameKey) : "";
+
+	protected override void OnEnable()
+	{
+		RefreshName();
+		SettingsEvents.LanguageChangedEvent.Subscribe(RefreshName);
+	}
+
+	protected override void OnDisable() => SettingsEvents.LanguageChangedEvent.Unsubscribe(RefreshName);
 }

@@ -7,7 +7,7 @@ namespace Infold.Shell.Panels;
 
 /// <summary>
 /// The title panel: the backdrop over the frozen hub, the logo in the upper third and the Start
-/// button below it. Opening grows the logo in from twice its size; the buttons come only once it
+/// and Setting buttons below it. Opening grows the logo in from twice its size; the buttons come only once it
 /// has settled, so nothing can be tapped before the player sees it. Closing fades the backdrop and
 /// the logo away together and then hides the panel.
 /// </summary>
@@ -43,8 +43,7 @@ public sealed class UIMainMenu : ShellPanel, IUIMenu, IUIBackgroundFader
 		var logoSize = new Vector2(LogoWidth, LogoWidth * logo.Height / logo.Width);
 		_logo = ShellWidgets.Picture(_contentRect, "logo", logo, FromTop(LogoCentreY), logoSize);
 
-		// Setting joins Start here once there is a settings panel to open.
-		var titleButtons = new[] { (ButtonID.Start, "Start") };
+		var titleButtons = new[] { (ButtonID.Start, "Menu_Start"), (ButtonID.Setting, "Menu_Setting") };
 		for (var i = 0; i < titleButtons.Length; i++)
 		{
 			var (id, label) = titleButtons[i];

@@ -7,8 +7,8 @@ namespace Infold.Shell.Panels;
 /// <summary>
 /// Opens and hides the panels as the hub's events ask. It keeps no record of which panel is
 /// open: every show and hide comes from an event. The panels are stacked, bottom first, as the
-/// player sees them: level select, main menu, score, then the message line on top. (The settings
-/// and tip panels come with their own work; until then their events open nothing here.)
+/// player sees them: level select, main menu, score, settings, then the message line on top. (The
+/// tip panel comes with its own work; until then its event opens nothing here.)
 /// </summary>
 public sealed class UIManager
 {
@@ -21,8 +21,9 @@ public sealed class UIManager
 		LevelMenu = new UILevelMenu(context);
 		MainMenu = new UIMainMenu(context);
 		ScoreMenu = new UIScoreMenu(context);
+		SettingMenu = new UISettingMenu(context);
 		MessageLine = new UILogger(context);
-		foreach (var panel in new ShellPanel[] { LevelMenu, MainMenu, ScoreMenu, MessageLine })
+		foreach (var panel in new ShellPanel[] { LevelMenu, MainMenu, ScoreMenu, SettingMenu, MessageLine })
 			stack.Add(panel.Root);
 	}
 
@@ -30,6 +31,7 @@ public sealed class UIManager
 	public UIMainMenu MainMenu { get; }
 	public UILevelMenu LevelMenu { get; }
 	public UIScoreMenu ScoreMenu { get; }
+	public UISettingMenu SettingMenu { get; }
 	public UILogger MessageLine { get; }
 
 	/// <summary>A touch that began on a panel: the puzzle must not see it, from its press to its release.</summary>
@@ -61,6 +63,7 @@ public sealed class UIManager
 		MenuEvents.HideMainMenuEvent.Wire(HideMainMenu, on);
 		MenuEvents.ShowLevelMenuEvent.Wire(ShowLevelMenu, on);
 		MenuEvents.HideLevelMenuEvent.Wire(HideLevelMenu, on);
+		MenuEvents.ShowSettingMenuEvent.Wire(ShowSettingMenu, on);
 		MenuEvents.ShowScoreMenuEvent.Wire(ShowScoreMenu, on);
 	}
 
@@ -73,6 +76,7 @@ public sealed class UIManager
 	{
 		MainMenu.Deactivate();
 		LevelMenu.Deactivate();
+		SettingMenu.Deactivate();
 		ScoreMenu.Deactivate();
 	}
 
@@ -91,6 +95,12 @@ public sealed class UIManager
 	}
 
 	void HideLevelMenu() => LevelMenu.CloseLevelMenu();
+
+	void ShowSettingMenu()
+	{
+		SettingMenu.Activate();
+		SettingMenu.OpenSettingMenu();
+	}
 
 	void ShowScoreMenu()
 	{

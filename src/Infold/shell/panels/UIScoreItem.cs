@@ -1,5 +1,6 @@
 using System.Globalization;
 using Infold.Platform;
+using Infold.Puzzle;
 using Infold.Shell.Art;
 using Infold.Shell.Kit;
 
@@ -15,6 +16,7 @@ public sealed class UIScoreItem : UIComponent
 	readonly UIImage _bg;
 	readonly UINode playerMarker;
 	readonly Tint _playerColor, _userColor;
+	UserSO? user;
 
 	public UIScoreItem(ShellArt art, UIRankCounter rankCounter, UIImage headImage, UIText userNameText, UIText stepText,
 		UIImage bg, UINode playerMarker, Tint playerColor, Tint userColor)
@@ -41,9 +43,25 @@ public sealed class UIScoreItem : UIComponent
 	{
 		_rankCounter.SetRank(rank);
 		_headImage.Texture = art.Heads[user.Head].Texture;
-		_userNameText.Text = user.UserName;
+		this.user = user;
+		RefreshName();
 		_stepText.Text = string.Format(CultureInfo.InvariantCulture, "{0}", steps);
 		_bg.Color = isPlayer ? _playerColor : _userColor;
 		playerMarker.SetActive(isPlayer);
 	}
+
+	/// <summary>A user's name is a key of the text table, so each language writes it its own way; a plain name shows as it is.</summary>
+	void RefreshName()
+	{
+		if (user != null)
+			_userNameText.Text = Infold.Render.Draw.Lookup(user.UserName);
+	}
+
+	protected override void OnEnable()
+	{
+		RefreshName();
+		SettingsEvents.LanguageChangedEvent.Subscribe(RefreshName);
+	}
+
+	protected override void OnDisable() => SettingsEvents.LanguageChangedEvent.Unsubscribe(RefreshName);
 }

@@ -9,6 +9,7 @@ public sealed class UserSO
 		Head = head;
 	}
 
+	/// <summary>A key of the text table ("User_1"), so the name is written as each language reads it; a name that is no key shows as it is.</summary>
 	public string UserName { get; }
 
 	/// <summary>The index of the user's picture among the shell's heads.</summary>

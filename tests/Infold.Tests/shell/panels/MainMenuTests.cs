@@ -67,7 +67,7 @@ public sealed class MainMenuTests : IDisposable
 		host.Run(2);
 		Assert.True(ButtonsLive);
 		AssertLogoAtRest();
-		Assert.Equal(["Start"], Menu.MenuButtons.Select(b => b.ButtonID.ToString()));
+		Assert.Equal(["Start", "Setting"], Menu.MenuButtons.Select(b => b.ButtonID.ToString()));
 
 		var closed = 0;
 		Menu.CloseMainMenu(() => closed++);

@@ -144,7 +144,7 @@ public sealed class ScoreMenuTests : IDisposable
 		var rows = Score.RankChart.ScoreItems;
 		var cast = UserSystem.Load();
 		Assert.Equal(cast.Users.Count, rows.Count);
-		Assert.Equal(cast.Player.UserName, rows[0].UserName);
+		Assert.Equal("You", rows[0].UserName);
 		Assert.Equal(["3", "30", "30", "30", "30", "30"], rows.Select(r => r.Steps));
 		Assert.Equal([1, 2, 3, 0, 0, 0], rows.Select(r => r.RankCounter.Medal));
 		Assert.Equal(["1", "2", "3", "4", "5", "6"], rows.Select(r => r.RankCounter.Shown));
