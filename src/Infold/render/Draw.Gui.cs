@@ -29,7 +29,7 @@ public static partial class Draw
 	static readonly Rgba GuiText = new(1f, 1f, 1f, 1f), GuiTextHeld = new(0.78f, 0.78f, 0.78f, 1f), ButtonFaceText = new(0.19f, 0.19f, 0.19f, 1f);
 
 	/// <summary>The soft plate laid behind the pause menu's texts, so they read over a busy level.</summary>
-	static readonly Rgba MenuPlate = new(0f, 0f, 0f, 0.2f), MenuRowHeld = new(0.5f, 0.5f, 0.5f, 0.12f);
+	static readonly Rgba MenuPlate = new(0f, 0f, 0f, 0.35f), MenuRowHeld = new(0.5f, 0.5f, 0.5f, 0.12f);
 
 	/// <summary>Screens narrower than this (width over height) get the on-screen controls.</summary>
 	public static bool UseScreenSpaceControls() => screenHeight > 0 && (float)screenWidth / screenHeight < 1.51f;
