@@ -67,6 +67,33 @@ public sealed class ViewGuiTests : IDisposable
 		Assert.Equal((10, 20, 20, 60), (Draw.targetX, Draw.targetY, Draw.targetW, Draw.targetH));
 	}
 
+	[Theory]
+	[InlineData(10, 216f)] // a short message keeps the box half as tall as wide
+	[InlineData(300, 12 * (31 + 27) * 1.5f)] // a long one grows it: twelve lines of 27 characters
+	public void The_ad_notice_box_grows_with_its_message(int length, float height)
+	{
+		Draw.screenWidth = 540;
+		Draw.screenHeight = 960;
+		var r = Draw.AdNoticeRect(length, 27, 31);
+		Assert.Equal(new RectF(54, 480 - 135, 432, height), r);
+	}
+
+	[Fact]
+	public void The_ad_notice_box_is_measured_at_the_size_its_message_is_drawn()
+	{
+		var graphics = new RecordingGraphics(540, 960);
+		Devices.Graphics = graphics;
+		World.State = GameState.Playing;
+		Draw.AdNoticeMessage = new string('x', 400);
+
+		Draw.DrawEverything();
+
+		var text = graphics.Texts.Single(t => t.Text == Draw.AdNoticeMessage);
+		var lineHeight = graphics.MeasureText("Ag", text.Style with { Anchor = TextAnchor.UpperLeft, Wrap = false }).Height;
+		var expected = Draw.AdNoticeRect(400, text.Style.Size, lineHeight);
+		Assert.Equal(expected, text.Rect);
+	}
+
 	/// <summary>The shell at its main menu with a level started from its list, as the level select does.</summary>
 	HeadlessHost ShellInLevel(string level)
 	{
