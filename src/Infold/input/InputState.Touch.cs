@@ -16,6 +16,13 @@ public static partial class InputState
 	/// </summary>
 	public static bool PointerOwnedByShell;
 
+	/// <summary>
+	/// Set by the puzzle view's own buttons (skip, the phone pause menu) from a press on one of
+	/// them until the pointer is let go: the drawing sees the press only after this frame's
+	/// update, so it is the release that the puzzle must not see, or a click would also swipe.
+	/// </summary>
+	public static bool PointerOwnedByView;
+
 	public static void OnTouchStarted()
 	{
 		var (x, y) = PrimaryTouch();

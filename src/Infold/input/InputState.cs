@@ -83,8 +83,9 @@ public static partial class InputState
 		ReadKeyboard();
 
 		var device = Devices.Input;
-		// A touch that began on a panel is the panel's, from its press to its release.
-		var touch = GameInput.TouchContact.Enabled && !PointerOwnedByShell;
+		// A touch that began on a panel or on one of the view's own buttons is theirs, from its
+		// press to its release.
+		var touch = GameInput.TouchContact.Enabled && !PointerOwnedByShell && !PointerOwnedByView;
 		if (touch && device.PointerPressed)
 			OnTouchStarted();
 		if (touch && device.PointerReleased)
@@ -171,7 +172,7 @@ public static partial class InputState
 		UnbindHeld = UnbindPressed = false;
 		TouchX = TouchY = 0f;
 		TapThisFrame = TapActive = false;
-		PointerOwnedByShell = false;
+		PointerOwnedByShell = PointerOwnedByView = false;
 		ZoomInHeld = ScreenshotPressed = OutlineViewHeld = InspectCursorMode = false;
 		InspectCursorX = InspectCursorY = 0;
 		PressedButtonIndex = -1;

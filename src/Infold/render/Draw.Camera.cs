@@ -258,7 +258,7 @@ public static partial class Draw
 	}
 
 	/// <summary>The pause menu's text size, which the credits roll shares.</summary>
-	static int CreditsFontSize() => (int)(GetFocusFractPause() * Math.Min(screenWidth, screenHeight) * 0.075f * 0.64f);
+	public static int PauseMenuFontSize() => (int)(GetFocusFractPause() * Math.Min(screenWidth, screenHeight) * 0.075f * 0.64f);
 
 	static float EaseOutQuad3(float t) => MathUtil.EaseOutQuad(MathUtil.EaseOutQuad(MathUtil.EaseOutQuad(t)));
 
@@ -440,7 +440,7 @@ public static partial class Draw
 	{
 		var fromPause = World.CreditsFromPause;
 		var d = fromPause ? 2f : 6f;
-		double font = CreditsFontSize();
+		double font = PauseMenuFontSize();
 		if (creditsT < d)
 		{
 			var k = MathUtil.Clamp01(MathUtil.EaseOutQuad(MathUtil.EaseOutQuad(Math.Min(creditsT / d, 1f))));
@@ -478,7 +478,7 @@ public static partial class Draw
 		if (World.State != GameState.Credits || creditsString.Length == 0)
 			return;
 		DrawText(creditsString, 0, focusY + 0.53 * screenHeight, screenWidth, 10.0 * screenHeight, new Rgba(1f, 1f, 1f, 1f),
-			CreditsFontSize(), TextAnchor.UpperCenter);
+			PauseMenuFontSize(), TextAnchor.UpperCenter);
 	}
 
 	static void TitleRect(double f, double min, double w2, double h2, out double x, out double y, out double w, out double h, out float logoAlpha)

@@ -65,6 +65,7 @@ public static partial class Draw
 				a = World.PostCreditsFadeT * 0.5f;
 			if (a > 0f)
 				FillScreen(new Rgba(0f, 0f, 0f, a));
+			DrawGui();
 		}
 		finally
 		{

@@ -35,6 +35,15 @@ public static partial class Draw
 	{
 		if (size <= 0 || color.A <= 0f || hiddenUntilCover)
 			return;
-		SendText(text, new RectF((float)x, (float)y, (float)w, (float)h), new TextStyle(font, size, anchor, wrap), new Tint(color.R, color.G, color.B, Math.Min(1f, color.A)));
+		// Every text of the view goes out in the one style, set afresh for each.
+		textStyle = textStyle with { Font = font, Size = size, Anchor = anchor, Wrap = wrap };
+		SendText(text, new RectF((float)x, (float)y, (float)w, (float)h), textStyle, new Tint(color.R, color.G, color.B, Math.Min(1f, color.A)));
 	}
+
+	/// <summary>Text in the current target rectangle, in one of the view's two fonts.</summary>
+	public static void DrawText(string text, Rgba color, TextAnchor anchor, int size, FontKind font = FontKind.Main) =>
+		DrawText(text, targetX, targetY, targetW, targetH, color, size, anchor, font == FontKind.FixedWidth ? TextStyle.Mono : TextStyle.Sans);
+
+	/// <summary>The shared text style: font, size, anchor and wrapping of the text being drawn.</summary>
+	static TextStyle textStyle = new(TextStyle.Sans, 0, TextAnchor.MiddleCenter);
 }

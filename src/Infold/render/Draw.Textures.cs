@@ -35,12 +35,12 @@ public static partial class Draw
 	public static TextureHandle PlayerButtonOnlyEyesTex, PlayerButtonOnlyEyesSmallTex, InfoFloorTex;
 	public static TextureHandle QuickAnimButtonTex, QuickAnimPlayerButtonTex, QuickAnimBlockTex;
 	public static TextureHandle Order, Shed, InnerPush;
-	public static TextureHandle SmileFloorTex, UpArrow, DownArrow, TitleTex;
+	public static TextureHandle SmileFloorTex, UpArrow, DownArrow, TitleTex, CheckedTex, UncheckedTex;
 
 	/// <summary>The touch buttons of the puzzle view, each with its pressed look.</summary>
 	public static TextureHandle UndoTex, UndoPressTex, RedoTex, RedoPressTex, ResetTex, ResetPressTex, LeaveTex, LeavePressTex;
 	public static TextureHandle OkTex, OkPressTex, MoveUpTex, MoveUpPressTex, MoveRightTex, MoveRightPressTex;
-	public static TextureHandle MoveDownTex, MoveDownPressTex, MoveLeftTex, MoveLeftPressTex;
+	public static TextureHandle MoveDownTex, MoveDownPressTex, MoveLeftTex, MoveLeftPressTex, SkipTex, SkipPressTex;
 
 	/// <summary>The device the textures were made on; null until they are made.</summary>
 	static IGraphics? texturesDevice;
@@ -78,6 +78,7 @@ public static partial class Draw
 			IconArt.InfParticle, IconArt.InfParticleOutline, IconArt.PlayerButtonOnlyEyes, IconArt.PlayerButtonOnlyEyesSmall,
 			IconArt.InfoFloor, IconArt.QuickAnimButton, IconArt.QuickAnimPlayerButton, IconArt.QuickAnimBlock,
 			IconArt.Order, IconArt.Shed, IconArt.InnerPush, IconArt.SmileFloor, IconArt.UpArrow, IconArt.DownArrow, TitleArt.Title,
+			IconArt.CheckedBox, IconArt.UncheckedBox,
 		})
 			yield return p;
 		foreach (var p in ButtonArt.All)
@@ -168,6 +169,8 @@ public static partial class Draw
 		UpArrow = Make(IconArt.UpArrow);
 		DownArrow = Make(IconArt.DownArrow);
 		TitleTex = Make(TitleArt.Title);
+		CheckedTex = Make(IconArt.CheckedBox);
+		UncheckedTex = Make(IconArt.UncheckedBox);
 
 		UndoTex = Make(ButtonArt.Undo);
 		UndoPressTex = Make(ButtonArt.UndoPress);
@@ -187,6 +190,8 @@ public static partial class Draw
 		MoveDownPressTex = Make(ButtonArt.MoveDownPress);
 		MoveLeftTex = Make(ButtonArt.MoveLeft);
 		MoveLeftPressTex = Make(ButtonArt.MoveLeftPress);
+		SkipTex = Make(ButtonArt.Skip);
+		SkipPressTex = Make(ButtonArt.SkipPress);
 	}
 
 	/// <summary>Forgets the device, so the next frame makes the textures again; the pictures stay built.</summary>
@@ -206,9 +211,9 @@ public static partial class Draw
 		PlayerButtonOnlyEyesTex = PlayerButtonOnlyEyesSmallTex = InfoFloorTex = default;
 		QuickAnimButtonTex = QuickAnimPlayerButtonTex = QuickAnimBlockTex = default;
 		Order = Shed = InnerPush = default;
-		SmileFloorTex = UpArrow = DownArrow = TitleTex = default;
+		SmileFloorTex = UpArrow = DownArrow = TitleTex = CheckedTex = UncheckedTex = default;
 		UndoTex = UndoPressTex = RedoTex = RedoPressTex = ResetTex = ResetPressTex = LeaveTex = LeavePressTex = default;
 		OkTex = OkPressTex = MoveUpTex = MoveUpPressTex = MoveRightTex = MoveRightPressTex = default;
-		MoveDownTex = MoveDownPressTex = MoveLeftTex = MoveLeftPressTex = default;
+		MoveDownTex = MoveDownPressTex = MoveLeftTex = MoveLeftPressTex = SkipTex = SkipPressTex = default;
 	}
 }

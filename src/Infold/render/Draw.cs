@@ -48,6 +48,7 @@ public static partial class Draw
 
 	static partial void ResetCamera();
 	static partial void ResetFrame();
+	static partial void ResetGui();
 	static partial void ResetItems();
 	static partial void ResetPrimitives();
 	static partial void ResetColors();
@@ -78,6 +79,7 @@ public static partial class Draw
 		ForgetCachedTexts();
 		ResetCamera();
 		ResetFrame();
+		ResetGui();
 		ResetItems();
 		ResetPrimitives();
 		ResetColors();

@@ -1,4 +1,5 @@
 using Infold.Platform;
+using Infold.Puzzle;
 using Infold.Render;
 
 namespace Infold.Settings;
@@ -40,6 +41,21 @@ public static class PauseMenu
 		// The pause view eases its clock as 1 - (1 - t)^8; this is that curve run backwards.
 		var shown = Math.Clamp(Draw.cameraUnpauseLastY, 0f, 1f);
 		zoomT = 1f - MathF.Pow(1f - shown, 0.125f);
+	}
+
+	/// <summary>
+	/// The menu closes back to play: to the break room from its own page, else to the puzzle,
+	/// with the camera easing back out of the pause layout.
+	/// </summary>
+	public static void Resume()
+	{
+		if (Page == MenuPage.BreakRoom)
+		{
+			World.State = GameState.Break;
+			return;
+		}
+		World.State = GameState.Playing;
+		World.SetCameraUnpause(false);
 	}
 
 	/// <summary>Once a frame while the menu is open.</summary>

@@ -47,25 +47,44 @@ public static class ButtonArt
 	public static readonly Picture MoveLeft = Raised(MoveSymbol(270));
 	public static readonly Picture MoveLeftPress = Pressed(MoveSymbol(270));
 
+	/// <summary>
+	/// How many times as wide as tall the skip button is: it carries a word beside its mark.
+	/// </summary>
+	public const double SkipWidth = 2.27;
+
+	/// <summary>Where the skip button's word may go, in fractions of the picture's width: right of the mark.</summary>
+	public const double SkipTextLeft = 0.42, SkipTextRight = 0.93;
+
+	/// <summary>How far down the face goes when pressed, in fractions of the picture's height.</summary>
+	public const double PressSink = Sink;
+
+	/// <summary>Two arrow heads running into a bar: past this one, on to the next.</summary>
+	public static readonly Picture Skip = Raised(SkipSymbol(), SkipWidth);
+	public static readonly Picture SkipPress = Pressed(SkipSymbol(), SkipWidth);
+
 	/// <summary>Every button picture, normal and pressed in turn.</summary>
 	public static IEnumerable<Picture> All =>
 	[
 		Undo, UndoPress, Redo, RedoPress, Reset, ResetPress, Leave, LeavePress, Ok, OkPress,
 		MoveUp, MoveUpPress, MoveRight, MoveRightPress, MoveDown, MoveDownPress, MoveLeft, MoveLeftPress,
+		Skip, SkipPress,
 	];
 
-	static Shape Face(double sunk) => Shape.Rect(0.06, 0.04 + sunk, 0.94, 0.96 - Sink + sunk, 0.2);
+	/// <summary>The face of a button <paramref name="width"/> times as wide as tall, in units of its height.</summary>
+	static Shape Face(double sunk, double width) => Shape.Rect(0.06, 0.04 + sunk, width - 0.06, 0.96 - Sink + sunk, 0.2);
 
-	static Picture Raised(Shape symbol) => Canvas.Square(Size)
-		.Paint(Face(Sink), LipGray)
-		.Paint(Face(0), FaceGray)
+	static Canvas Blank(double width) => new((int)Math.Round(Size * width), Size, Size);
+
+	static Picture Raised(Shape symbol, double width = 1) => Blank(width)
+		.Paint(Face(Sink, width), LipGray)
+		.Paint(Face(0, width), FaceGray)
 		.Paint(symbol, SymbolGray)
 		.Picture;
 
-	static Picture Pressed(Shape symbol)
+	static Picture Pressed(Shape symbol, double width = 1)
 	{
-		var face = Face(Sink);
-		return Canvas.Square(Size)
+		var face = Face(Sink, width);
+		return Blank(width)
 			.Paint(face, PressedFaceGray)
 			// The top rim's shadow is what makes the face look pushed in rather than just darker.
 			.Paint(face.Minus(face.Move(0, 0.035)), InsetGray)
@@ -115,6 +134,15 @@ public static class ButtonArt
 		Head(0.79, CentreY, 1, 0, 0.15, 0.1));
 
 	static Shape OkSymbol() => Shape.Stroke(0.1, (0.29, CentreY + 0.01), (0.43, CentreY + 0.15), (0.71, CentreY - 0.15));
+
+	static Shape SkipSymbol()
+	{
+		const double top = CentreY - 0.17, bottom = CentreY + 0.17;
+		return Shape.Union(
+			Shape.Polygon((0.3, top), (0.3, bottom), (0.54, CentreY)).Grow(0.012),
+			Shape.Polygon((0.54, top), (0.54, bottom), (0.78, CentreY)).Grow(0.012),
+			Shape.Rect(0.78, top, 0.86, bottom, 0.02));
+	}
 
 	/// <summary>An arrow pointing up, turned clockwise by the angle.</summary>
 	static Shape MoveSymbol(double degrees) => Shape.Union(

@@ -95,6 +95,17 @@ public static class IconArt
 		Shape.Stroke(0.075, (x0, y), (x1 - 0.02, y)),
 		Shape.Stroke(0.075, (x1 - 0.12, y - 0.1), (x1, y), (x1 - 0.12, y + 0.1)));
 
+	/// <summary>A box for an on/off setting: its frame over a faint fill, and with a tick when on.</summary>
+	public static readonly Picture UncheckedBox = Icons(c => c
+		.Paint(Box(), 1, 0.22)
+		.Paint(Box().Outline(0.08)));
+	public static readonly Picture CheckedBox = Icons(c => c
+		.Paint(Box(), 1, 0.22)
+		.Paint(Box().Outline(0.08))
+		.Paint(Shape.Stroke(0.13, (0.28, 0.52), (0.44, 0.68), (0.74, 0.34))));
+
+	static Shape Box() => Shape.Rect(0.12, 0.12, 0.88, 0.88, 0.14);
+
 	static Picture Icon(params Shape[] shapes)
 	{
 		var c = Canvas.Square(IconSize);

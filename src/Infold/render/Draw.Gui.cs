@@ -1,0 +1,279 @@
+using Infold.Audio;
+using Infold.Input;
+using Infold.Platform;
+using Infold.Puzzle;
+using Infold.Render.Art;
+using Infold.Services;
+using Infold.Settings;
+using Infold.Shell;
+
+namespace Infold.Render;
+
+/// <summary>
+/// The puzzle view's own controls, drawn over the scene each frame: the shell's skip button, the
+/// ad notice's message, and the phone's small pause menu (resume, back to the hub, sound on or
+/// off). They are immediate-mode: a button exists only on a frame that draws it, and a press
+/// inside followed by a release inside is a click.
+/// </summary>
+public static partial class Draw
+{
+	/// <summary>Which of the view's buttons the pointer went down on; <see cref="NoButton"/> for none.</summary>
+	static int guiPressed;
+
+	const int NoButton = 0, SkipButton = 1, ResumeButton = 2, ReturnToHubButton = 3, SoundButton = 4;
+
+	/// <summary>The ad notice's message while the notice is up. No ad shows a notice yet, so it stays null.</summary>
+	public static string? AdNoticeMessage;
+
+	/// <summary>Texts read over the scene: white, and dark grey on the light face of a button.</summary>
+	static readonly Rgba GuiText = new(1f, 1f, 1f, 1f), GuiTextHeld = new(0.78f, 0.78f, 0.78f, 1f), ButtonFaceText = new(0.19f, 0.19f, 0.19f, 1f);
+
+	/// <summary>The soft plate laid behind the pause menu's texts, so they read over a busy level.</summary>
+	static readonly Rgba MenuPlate = new(0f, 0f, 0f, 0.35f), MenuRowHeld = new(0.5f, 0.5f, 0.5f, 0.12f);
+
+	/// <summary>Screens narrower than this (width over height) get the on-screen controls.</summary>
+	public static bool UseScreenSpaceControls() => screenHeight > 0 && (float)screenWidth / screenHeight < 1.51f;
+
+	/// <summary>The language row's name in the player's language with English beside it (Japanese when that is English), so anyone can find it.</summary>
+	public static string LanguageSettingName()
+	{
+		var other = CurrentLanguage == "EN" ? "JA" : "EN";
+		return _("Menu_Language") + " [" + _("Menu_Language", other) + "]";
+	}
+
+	const string LevelLabelCharacters = "123456789ABCDEFGHIJKLMNOPQRSTUVWXYZ";
+
+	static readonly string[] levelLabels = LevelLabelCharacters.Select(c => c.ToString()).ToArray();
+
+	/// <summary>
+	/// The one character a level goes by in the text view: "i" for the infinity zone, else its
+	/// place in the view's list ("b" when not there, "z" past the characters there are).
+	/// </summary>
+	public static string LevelLabel(Level level, IReadOnlyList<Level>? viewLevels = null)
+	{
+		if (World.LevelIsInfZone(level))
+			return "i";
+		viewLevels ??= CollectViewLevels();
+		var index = -1;
+		for (var i = 0; i < viewLevels.Count; i++)
+			if (viewLevels[i] == level)
+			{
+				index = i;
+				break;
+			}
+		if (index < 0)
+			return "b";
+		return index >= levelLabels.Length ? "z" : levelLabels[index];
+	}
+
+	/// <summary>The target rectangle between two corners given in any order.</summary>
+	public static void SetDrawRectCorners(double x1, double y1, double x2, double y2) =>
+		SetDrawRect(Math.Min(x1, x2), Math.Min(y1, y2), Math.Abs(x2 - x1), Math.Abs(y2 - y1));
+
+	/// <summary>The view's controls for this frame: the shell's buttons, then the phone pause menu over them.</summary>
+	static void DrawGui()
+	{
+		DrawAppButtons();
+		if (World.State == GameState.Paused)
+			DrawMenuButtons();
+		// The press is over once the pointer is up; a button that was not drawn meanwhile lost it.
+		var input = Devices.Input;
+		if (input.PointerReleased || !input.PointerDown)
+		{
+			guiPressed = NoButton;
+			InputState.PointerOwnedByView = false;
+		}
+	}
+
+	/// <summary>
+	/// One of the view's buttons this frame: whether it was clicked (pressed inside and let go
+	/// inside), and whether it shows pressed. A press that a shell panel took is not ours.
+	/// </summary>
+	static bool GuiButton(int id, RectF r, out bool held)
+	{
+		var input = Devices.Input;
+		float x = input.PointerX, y = input.PointerY;
+		var inside = r.X <= x && x < r.XMax && r.Y <= y && y < r.YMax;
+		if (input.PointerPressed && inside && !InputState.PointerOwnedByShell)
+		{
+			guiPressed = id;
+			// From now until the release the puzzle does not see this touch, so the click does
+			// not also swipe or tap.
+			InputState.PointerOwnedByView = true;
+		}
+		held = guiPressed == id && inside && input.PointerDown && !input.PointerReleased;
+		return guiPressed == id && inside && input.PointerReleased;
+	}
+
+	/// <summary>
+	/// The skip button is the shell's: it is there only while the shell plays a level and no
+	/// panel holds the world. The pause menu has its own ways out, and a skip under it would
+	/// start the next level paused, so it goes while the menu is open.
+	/// </summary>
+	static bool SkipButtonShown() =>
+		World.UnderShell && GameManager.GameState == ShellState.Gameplay && !World.InHub() && !World.IsLogicPaused
+		&& World.State != GameState.Paused && CameraMode != CameraModeKind.Title;
+
+	/// <summary>
+	/// The skip button's rectangle: in the row of the touch buttons, fifth place, wider than
+	/// they are. The row is sized by the shorter side of the window, as theirs is, so in
+	/// landscape it stays beside them.
+	/// </summary>
+	public static RectF SkipButtonRect()
+	{
+		float across = Math.Min(screenWidth, screenHeight), a = across * 0.125f;
+		var r = AppButtons.CenteredRect(5f * a, a, across * 0.227f, across * 0.1f);
+		return r with { Y = r.Y + screenHeight * 0.02f };
+	}
+
+	/// <summary>The tip buttons (none until tips are in the game), the skip button, and the ad notice.</summary>
+	static void DrawAppButtons()
+	{
+		if (SkipButtonShown())
+		{
+			var r = SkipButtonRect();
+			var clicked = GuiButton(SkipButton, r, out var held);
+			DrawSkipButton(r, held);
+			if (clicked)
+			{
+				EventHub.SkipLevelEvent.Raise();
+				AudioManager.RaisePlaySoundEvent(AudioID.ButtonClick);
+			}
+		}
+		if (AdNoticeMessage is { Length: > 0 } message)
+			DrawAdNotice(message);
+	}
+
+	static void DrawSkipButton(RectF r, bool held)
+	{
+		SetDrawRect(r.X, r.Y, r.Width, r.Height);
+		DrawTexturedRect(held ? SkipPressTex : SkipTex, ButtonTint);
+		// The word sits right of the mark, on the face, and goes down with it when pressed.
+		var text = CachedLookup("Menu_Skip");
+		var left = r.X + r.Width * (float)ButtonArt.SkipTextLeft;
+		var width = r.Width * (float)(ButtonArt.SkipTextRight - ButtonArt.SkipTextLeft);
+		var top = r.Y + (held ? r.Height * (float)ButtonArt.PressSink : 0f);
+		var faceHeight = r.Height * (1f - (float)ButtonArt.PressSink);
+		DrawText(text, left, top, width, faceHeight, ButtonFaceText, FittingSize(text, (int)(r.Height * 0.36f), (int)width));
+	}
+
+	/// <summary>The ad notice's font size; its box is measured at this same size.</summary>
+	static int AdNoticeFontSize() => AppButtons.MainMenuFontSize();
+
+	/// <summary>
+	/// The ad notice's box: centred, 0.8 of the width across, and tall enough for the message at
+	/// its font (a line per font size of characters, and a half more), but never less than half as tall as wide.
+	/// </summary>
+	public static RectF AdNoticeRect(int length, int fontSize, float lineHeight)
+	{
+		var r = AppButtons.CenteredRect(screenWidth / 2f, screenHeight / 2f, 0.8f * screenWidth, 0.5f * screenWidth);
+		if (fontSize <= 0)
+			return r;
+		var lines = MathF.Ceiling(length / (float)fontSize);
+		return r with { Height = Math.Max(lines * (lineHeight + fontSize) * 1.5f, r.Width / 2f) };
+	}
+
+	static void DrawAdNotice(string message)
+	{
+		var size = AdNoticeFontSize();
+		var lineHeight = Devices.Graphics.MeasureText("Ag", new TextStyle(TextStyle.Sans, size)).Height;
+		var r = AdNoticeRect(message.Length, size, lineHeight);
+		SetDrawRect(r.X, r.Y, r.Width, r.Height);
+		DrawTexturedRect(FullWhiteTex, MenuPlate with { A = 0.6f });
+		DrawText(message, r.X, r.Y, r.Width, r.Height, GuiText, size, TextAnchor.MiddleCenter, TextStyle.Sans, wrap: true);
+	}
+
+	/// <summary>
+	/// The pause menu's font size. Its rows start right of the middle and are as wide as their
+	/// texts have characters times this, so it is kept small enough for the longest to stay on
+	/// the screen and for the rows, 0.05 of the height apart, not to touch.
+	/// </summary>
+	public static int MenuButtonFontSize(int longestText)
+	{
+		var size = Math.Min(AppButtons.MainMenuFontSize(), (int)(0.035f * screenHeight));
+		if (longestText > 0)
+			size = Math.Min(size, (int)(0.43f * screenWidth / longestText));
+		return Math.Max(1, size);
+	}
+
+	/// <summary>The phone pause menu: resume, back to the hub (not in the hub itself), and sound on or off.</summary>
+	static void DrawMenuButtons()
+	{
+		float sw = screenWidth, sh = screenHeight;
+		var inHub = World.InHub();
+		var resume = CachedLookup("Menu_Resume");
+		var returnToHub = CachedLookup("Menu_ReturnToHub");
+		var sound = CachedLookup("Setting_SoundVolume");
+		var longest = Math.Max(Math.Max(resume.Length, sound.Length), inHub ? 0 : returnToHub.Length);
+		float f = MenuButtonFontSize(longest);
+		float x = 0.55f * sw, y = 0.12f * sh, step = 0.05f * sh;
+		var rows = inHub ? 2 : 3;
+
+		// The plate reaches from the sound box on the left to just past the widest text.
+		var style = new TextStyle(TextStyle.Sans, (int)f);
+		var g = Devices.Graphics;
+		var widest = Math.Max(g.MeasureText(resume, style).Width, g.MeasureText(sound, style).Width);
+		if (!inHub)
+			widest = Math.Max(widest, g.MeasureText(returnToHub, style).Width);
+		var pad = 0.6f * f;
+		SetDrawRect(x - 1.5f * f - pad, y - pad, 1.5f * f + widest + 2f * pad, (rows - 1) * step + f + 2f * pad);
+		DrawTexturedRect(FullWhiteTex, MenuPlate);
+
+		if (MenuRow(ResumeButton, resume, x, y, f))
+		{
+			PauseMenu.Resume();
+			World.State = GameState.Playing;
+		}
+		if (!inHub)
+		{
+			y += step;
+			if (MenuRow(ReturnToHubButton, returnToHub, x, y, f))
+				ReturnToHub();
+		}
+		y += step;
+		var on = Prefs.sound_volume > 0;
+		// The whole row answers, the box and its words: the box alone is a small thing to hit.
+		var row = new RectF(x - 1.5f * f, y, 1.5f * f + sound.Length * f, f);
+		var clicked = GuiButton(SoundButton, row, out var held);
+		SetDrawRect(x - 1.5f * f, y, f, f);
+		DrawTexturedRect(on ? CheckedTex : UncheckedTex, held ? GuiTextHeld : GuiText);
+		DrawText(sound, x, y, sound.Length * f, f, held ? GuiTextHeld : GuiText, (int)f, TextAnchor.MiddleLeft);
+		if (clicked)
+		{
+			Prefs.sound_volume = Math.Clamp(on ? 0 : 100, 0, 100);
+			Prefs.SavePrefs();
+		}
+	}
+
+	/// <summary>One text button of the pause menu, its text from the left of its box; whether it was clicked.</summary>
+	static bool MenuRow(int id, string text, float x, float y, float f)
+	{
+		var r = new RectF(x, y, text.Length * f, f);
+		var clicked = GuiButton(id, r, out var held);
+		if (held)
+		{
+			SetDrawRect(r.X - 0.25f * f, r.Y, r.Width + 0.5f * f, r.Height);
+			DrawTexturedRect(FullWhiteTex, MenuRowHeld);
+		}
+		DrawText(text, r.X, r.Y, r.Width, r.Height, held ? GuiTextHeld : GuiText, (int)f, TextAnchor.MiddleLeft);
+		return clicked;
+	}
+
+	/// <summary>Leaves the level for the hub, jumping out of it, as the shell's way back to its level menu.</summary>
+	static void ReturnToHub()
+	{
+		Logger.Instance.LogWarning("Return to level menu.");
+		EventHub.ReturnToMenuEvent.Raise();
+		Analytics.ReportLevelEvent("JumpOutLevel", World.currentLevelName ?? "");
+		World.State = GameState.Playing;
+		World.doJumpOut = true;
+		World.GoToHub();
+		World.SetCameraUnpause(true);
+	}
+
+	static partial void ResetGui()
+	{
+		guiPressed = NoButton;
+		AdNoticeMessage = null;
+	}
+}
