@@ -28,10 +28,14 @@ public static partial class Draw
 
 		/// <summary>Where the pieces that still show begin in <see cref="pieces"/>; none when 0 long.</summary>
 		public int PieceStart, PieceCount;
+
+		/// <summary>The fade's factor for the pieces marked darkened, where a fade was folded across this quad.</summary>
+		public float Darkening;
 	}
 
 	/// <summary>The pieces of partly hidden quads, for the frame being sent.</summary>
 	static RectInt[] pieces = new RectInt[64];
+	static bool[] pieceDarkened = new bool[64];
 	static int pieceCount;
 
 	/// <summary>A quad is cut into at most this many pieces; more would cost more calls than it saves fill.</summary>
@@ -127,12 +131,13 @@ public static partial class Draw
 				g.DrawText(c.Text, c.TextRect, c.Style, c.Tint);
 			else if (c.PieceCount > 0)
 				for (var p = c.PieceStart; p < c.PieceStart + c.PieceCount; p++)
-					g.DrawQuad(c.Texture, pieces[p], CutSource(c.Source, c.Target, pieces[p]), c.Tint, c.Material);
+					g.DrawQuad(c.Texture, pieces[p], CutSource(c.Source, c.Target, pieces[p]), pieceDarkened[p] ? Darker(c.Tint, c.Darkening) : c.Tint, c.Material);
 			else if (c.Target.Width > 0)
 				g.DrawQuad(c.Texture, c.Target, c.Source, c.Tint, c.Material);
 			// Let go of the texts, so a frame does not keep the last one's strings alive.
 			c.Text = "";
 			c.PieceCount = 0;
+			c.Darkening = 0f;
 		}
 		heldCount = 0;
 		HiddenQuadsLastFrame = hidden;
@@ -142,8 +147,10 @@ public static partial class Draw
 	/// A fade to black over the whole screen darkens every pixel under it by one factor. Laying
 	/// a colour over a picture mixes the two in proportion, so darkening each quad and text
 	/// beneath by that factor instead gives the same pixels, and the screen is not filled once
-	/// more for the fade. That holds only while no colour beneath is so bright that the device's
-	/// doubling stops at white, so any such quad keeps the fade as it is.
+	/// more for the fade. That holds only where no colour beneath is so bright that the device's
+	/// doubling stops at white: around such quads (the box that holds them all) everything is
+	/// drawn as it was and the fade is laid over that box alone; a quad reaching across its edge
+	/// is cut there, darkened outside and left as it was inside.
 	/// </summary>
 	static bool FoldFade()
 	{
@@ -154,28 +161,119 @@ public static partial class Draw
 				fade = i;
 				break;
 			}
-		if (fade < 0)
+		if (fade < 0 || held[fade].PieceCount > 0)
 			return false;
+		// The box of what cannot be darkened beforehand, grown over any text it reaches into,
+		// since a text cannot be cut.
+		var box = default(RectInt);
 		for (var i = 0; i < fade; i++)
+			if (!held[i].IsText && held[i].Target.Width > 0 && ShownPast(held[i]))
+				box = Bound(box, held[i].Target);
+		for (var grown = true; grown && box.Width > 0;)
 		{
-			ref var c = ref held[i];
-			if (c.IsText || c.Target.Width <= 0)
-				continue;
-			// The device shows texel x tint x 2; past 1 it stops at white.
-			var most = 2f * BrightestOf(c.Texture) * Math.Max(c.Tint.R, Math.Max(c.Tint.G, c.Tint.B));
-			if (most > 1f)
-				return false;
+			grown = false;
+			for (var i = 0; i < fade; i++)
+				if (held[i].IsText && Overlaps(box, TextBounds(held[i])) && !Inside(TextBounds(held[i]), box))
+				{
+					box = Bound(box, TextBounds(held[i]));
+					grown = true;
+				}
 		}
+		// A box over most of the screen saves too little for the cutting.
+		if ((long)box.Width * box.Height * 2 > (long)screenWidth * screenHeight)
+			return false;
 		var k = 1f - held[fade].Tint.A;
 		for (var i = 0; i < fade; i++)
 		{
 			ref var c = ref held[i];
-			c.Tint = new Tint(c.Tint.R * k, c.Tint.G * k, c.Tint.B * k, c.Tint.A);
+			if (c.IsText)
+			{
+				if (!Overlaps(box, TextBounds(c)))
+					c.Tint = Darker(c.Tint, k);
+				continue;
+			}
+			if (c.Target.Width <= 0)
+				continue;
+			if (!Overlaps(box, c.Target))
+				c.Tint = Darker(c.Tint, k);
+			else if (!Inside(c.Target, box))
+				CutAtBox(ref c, box, k);
 		}
-		held[fade].Target = default;
-		held[fade].PieceCount = 0;
+		ref var f = ref held[fade];
+		if (box.Width > 0)
+			f.Target = box;
+		else
+			f.Target = default;
 		return true;
 	}
+
+	/// <summary>Whether some texel of the quad shows past white, where the device stops.</summary>
+	static bool ShownPast(in HeldCall c) => 2f * BrightestOf(c.Texture) * Math.Max(c.Tint.R, Math.Max(c.Tint.G, c.Tint.B)) > 1f;
+
+	static Tint Darker(Tint t, float k) => new(t.R * k, t.G * k, t.B * k, t.A);
+
+	/// <summary>
+	/// Splits a quad (or the pieces it already is) at the box's edge: the parts outside are
+	/// darkened, the part inside is left for the fade over the box.
+	/// </summary>
+	static void CutAtBox(ref HeldCall c, RectInt box, float k)
+	{
+		var from = c.PieceCount > 0 ? c.PieceStart : -1;
+		var count = c.PieceCount > 0 ? c.PieceCount : 1;
+		var start = pieceCount;
+		for (var n = 0; n < count; n++)
+		{
+			var piece = from < 0 ? c.Target : pieces[from + n];
+			var outside = 0;
+			Subtract(piece, box, uncoveredNext, ref outside);
+			for (var o = 0; o < outside; o++)
+				AddPiece(uncoveredNext[o], true);
+			var inside = Intersect(piece, box);
+			if (inside.Width > 0 && inside.Height > 0)
+				AddPiece(inside, false);
+		}
+		c.PieceStart = start;
+		c.PieceCount = pieceCount - start;
+		c.Darkening = k;
+	}
+
+	static void AddPiece(RectInt r, bool darkened)
+	{
+		if (pieceCount == pieces.Length)
+		{
+			Array.Resize(ref pieces, pieces.Length * 2);
+			Array.Resize(ref pieceDarkened, pieces.Length);
+		}
+		pieces[pieceCount] = r;
+		pieceDarkened[pieceCount++] = darkened;
+	}
+
+	/// <summary>Where a text's glyphs may fall: its rectangle and a line's height around it, for glyphs that overhang.</summary>
+	static RectInt TextBounds(in HeldCall c)
+	{
+		var m = c.Style.Size;
+		return new RectInt((int)MathF.Floor(c.TextRect.X) - m, (int)MathF.Floor(c.TextRect.Y) - m,
+			(int)MathF.Ceiling(c.TextRect.Width) + 2 * m + 1, (int)MathF.Ceiling(c.TextRect.Height) + 2 * m + 1);
+	}
+
+	static RectInt Bound(RectInt a, RectInt b)
+	{
+		if (a.Width <= 0 || a.Height <= 0)
+			return b;
+		int x0 = Math.Min(a.X, b.X), y0 = Math.Min(a.Y, b.Y);
+		return new RectInt(x0, y0, Math.Max(a.X + a.Width, b.X + b.Width) - x0, Math.Max(a.Y + a.Height, b.Y + b.Height) - y0);
+	}
+
+	static RectInt Intersect(RectInt a, RectInt b)
+	{
+		int x0 = Math.Max(a.X, b.X), y0 = Math.Max(a.Y, b.Y);
+		int x1 = Math.Min(a.X + a.Width, b.X + b.Width), y1 = Math.Min(a.Y + a.Height, b.Y + b.Height);
+		return x1 > x0 && y1 > y0 ? new RectInt(x0, y0, x1 - x0, y1 - y0) : default;
+	}
+
+	static bool Overlaps(RectInt a, RectInt b) => a.Width > 0 && b.Width > 0 && Intersect(a, b).Width > 0;
+
+	static bool Inside(RectInt a, RectInt b) => a.X >= b.X && a.Y >= b.Y && a.X + a.Width <= b.X + b.Width && a.Y + a.Height <= b.Y + b.Height;
 
 	static bool IsFade(in HeldCall c) =>
 		!c.IsText && c.Texture == FullWhiteTex && c.Material == Material.Tint2x
@@ -191,12 +289,10 @@ public static partial class Draw
 
 	static void KeepPieces(ref HeldCall c, int showing)
 	{
-		if (pieceCount + showing > pieces.Length)
-			Array.Resize(ref pieces, pieces.Length * 2);
-		Array.Copy(uncovered, 0, pieces, pieceCount, showing);
 		c.PieceStart = pieceCount;
+		for (var p = 0; p < showing; p++)
+			AddPiece(uncovered[p], false);
 		c.PieceCount = showing;
-		pieceCount += showing;
 	}
 
 	static long UncoveredArea(int showing)

@@ -126,4 +126,30 @@ public sealed class HiddenQuadTests
 		Assert.Equal(0.7f, quads[0].Tint.R);
 		Assert.Equal(new Tint(0f, 0f, 0f, 0.6f), quads[2].Tint);
 	}
+
+	[Fact]
+	public void Around_a_colour_past_white_the_fade_stays_over_its_box_alone()
+	{
+		Draw.BeginHolding();
+		Draw.SetDrawRect(0, 0, 400, 400);
+		Draw.DrawTexturedRect(Draw.FullWhiteTex, Solid);
+		// See-through, and bright enough that the doubling stops at white: it cannot be darkened beforehand.
+		Draw.SetDrawRect(100, 100, 50, 50);
+		Draw.DrawTexturedRect(Draw.FullWhiteTex, new Rgba(0.7f, 0.2f, 0.2f, 0.25f));
+		Draw.SetDrawRect(0, 0, 400, 400);
+		Draw.DrawTexturedRect(Draw.FullWhiteTex, new Rgba(0f, 0f, 0f, 0.3f));
+		Draw.SendHeld();
+
+		var quads = graphics.Quads.ToList();
+		var box = new RectInt(100, 100, 50, 50);
+		// The floor is cut at the box: darkened around it, as it was inside it.
+		var floor = quads.Where(q => q.Tint.A == 1f && q.Tint.R < 0.5f && q.Tint.G > 0f).ToList();
+		Assert.Equal(400 * 400, floor.Sum(q => q.Target.Width * q.Target.Height));
+		Assert.All(floor, q => Assert.Equal(q.Target == box ? 0.2f : 0.2f * 0.4f, q.Tint.R, 5));
+		Assert.Contains(floor, q => q.Target == box);
+		// The bright quad as it was, and the fade over the box only.
+		Assert.Contains(quads, q => q.Tint.R == 0.7f && q.Target == box);
+		Assert.Equal(box, quads.Last().Target);
+		Assert.Equal(new Tint(0f, 0f, 0f, 0.6f), quads.Last().Tint);
+	}
 }
