@@ -214,7 +214,7 @@ public static partial class Draw
 
 	/// <summary>
 	/// Splits a quad (or the pieces it already is) at the box's edge: the parts outside are
-	/// darkened, the part inside is left for the fade over the box.
+	/// darkened, the piece inside is left for the fade over the box.
 	/// </summary>
 	static void CutAtBox(ref HeldCall c, RectInt box, float k)
 	{

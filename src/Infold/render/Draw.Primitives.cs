@@ -96,8 +96,8 @@ public static partial class Draw
 	}
 
 	/// <summary>
-	/// The piece of a quad's source that a part of its target shows: cut by the same fractions,
-	/// so every pixel of the part samples exactly where it did in the whole.
+	/// The piece of a quad's source that a piece of its target shows: cut by the same fractions,
+	/// so every pixel of that piece samples exactly where it did in the whole.
 	/// </summary>
 	static RectF CutSource(RectF source, RectInt whole, RectInt part)
 	{

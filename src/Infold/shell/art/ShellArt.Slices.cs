@@ -66,7 +66,7 @@ public sealed partial class ShellArt
 	/// <summary>
 	/// The menus' backdrop over the rectangle: the gradient stretched over it, the pattern laid over
 	/// that in tiles from its top left, each tile shown at <paramref name="scale"/> of its size. The
-	/// last tiles of a row or column show only the part that fits, so nothing falls outside.
+	/// last tiles of a row or column show only what fits, so nothing falls outside.
 	/// </summary>
 	public void DrawBackdrop(RectInt target, float scale, Tint tint)
 	{

@@ -10,7 +10,7 @@ public sealed class UIImage : UIComponent
 {
 	public TextureHandle Texture { get; set; } = TextureHandle.White;
 
-	/// <summary>The part of the picture shown, normalised, from its bottom left.</summary>
+	/// <summary>The region of the picture shown, normalised, from its bottom left.</summary>
 	public RectF Source { get; set; } = RectF.Unit;
 
 	/// <summary>A plain colour, not half-scale: white shows the picture as it is, and its alpha fades it.</summary>
