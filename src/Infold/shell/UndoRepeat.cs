@@ -52,22 +52,15 @@ public static class UndoRepeat
 				RepeatInterval = FirstInterval;
 			undo = true;
 		}
-		else if (InputState.RedoHeld && now > NextRepeatTime)
+		// Only undo calls off a portal jump; redo waits until the jump has landed.
+		else if (InputState.RedoHeld && now > NextRepeatTime && !World.Transitioning)
 		{
-			if (World.Transitioning)
+			var hadPush = UndoManager.TopOfFuture?.HadPush ?? false;
+			if (UndoManager.Redo())
 			{
-				FMODSquare.PlayRedo(false);
-				UndoTransition();
-			}
-			else
-			{
-				var hadPush = UndoManager.TopOfFuture?.HadPush ?? false;
-				if (UndoManager.Redo())
-				{
-					FMODSquare.PlayRedo(hadPush);
-					World.ResetInspect();
-					World.ResetMultiplePlayersState();
-				}
+				FMODSquare.PlayRedo(hadPush);
+				World.ResetInspect();
+				World.ResetMultiplePlayersState();
 			}
 			if (LastWasUndo)
 				RepeatInterval = FirstInterval;

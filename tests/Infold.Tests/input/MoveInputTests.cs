@@ -322,4 +322,18 @@ public sealed class MoveInputTests
 		Assert.Equal("portal", World.currentLevelName);
 		Assert.Equal((1, 1), (World.FindPlayerBlock().X, World.FindPlayerBlock().Y));
 	}
+
+	[Fact]
+	public void Held_redo_leaves_a_portal_jump_to_land()
+	{
+		var host = Play("portal", "15 key D\n20 hold E 20");
+		World.floors.Single(f => f.Kind == FloorType.LevelPortal).Available = true;
+		MoveNow(1, 0, 1);
+
+		var events = Record(host, 90);
+
+		Assert.Equal("15 portal", events[0]);
+		Assert.DoesNotContain("20 portal off", events);
+		Assert.Equal("first_puzzle", World.currentLevelName);
+	}
 }
