@@ -11,6 +11,69 @@ public static partial class InputState
 {
 	static readonly List<AppButton> buttonsThisFrame = new();
 
+	/// <summary>The finger touched this frame, and is on the screen this frame (not on a panel's or the view's own button).</summary>
+	static bool FingerPressed, FingerDown;
+
+	/// <summary>
+	/// How long a finger must rest on the undo or redo button, without sliding off it, before it
+	/// counts as holding the key: as long as the first gap of the key's own repeat. A tap is
+	/// over long before, and so stays one step when it lifts; a swipe that only starts on the
+	/// button has moved off it by then.
+	/// </summary>
+	public const float ButtonHoldDelay = 0.15f;
+
+	/// <summary>The undo or redo button the touch began on (-1 for none), when, and whether it is held now.</summary>
+	static int holdButton = -1;
+	static double holdSince;
+	static float holdX, holdY;
+	static bool holdingButton;
+
+	static void ResetButtonHold()
+	{
+		holdButton = -1;
+		holdingButton = false;
+	}
+
+	/// <summary>
+	/// A finger resting on the undo or redo button holds that key, so the step repeats as when
+	/// the key is held. Returns whether the hold has the button this frame, so its press on
+	/// lifting is not run besides: a hold that has stepped does not step once more when the
+	/// finger comes up.
+	/// </summary>
+	static bool UpdateButtonHold(List<AppButton> buttons, int index, bool hovered)
+	{
+		var kind = buttons[index].ButtonKind;
+		if (kind is not (AppButtonKind.Undo or AppButtonKind.Redo))
+			return false;
+		if (FingerPressed && hovered)
+		{
+			holdButton = index;
+			holdSince = GameTime.TimeSinceStart;
+			(holdX, holdY) = (TouchX, TouchY);
+			holdingButton = false;
+		}
+		if (holdButton != index)
+			return false;
+		var spent = holdingButton;
+		var still = FingerDown && hovered && MathF.Abs(TouchX - holdX) <= SwipeThreshold && MathF.Abs(TouchY - holdY) <= SwipeThreshold;
+		if (!still)
+		{
+			ResetButtonHold();
+			return spent;
+		}
+		if (!holdingButton && GameTime.TimeSinceStart - holdSince >= ButtonHoldDelay)
+		{
+			holdingButton = true;
+			AudioManager.RaisePlaySoundEvent(AudioID.ButtonClick);
+		}
+		if (holdingButton)
+		{
+			buttons[index].Held = true;
+			Routines.Start(kind == AppButtonKind.Undo ? PressUndo() : PressRedo());
+		}
+		return holdingButton;
+	}
+
 	/// <summary>
 	/// Hit-tests the touch against the on-screen buttons and runs what a released (or, for
 	/// undo, redo and the move buttons, held) button does.
@@ -73,6 +136,8 @@ public static partial class InputState
 			button.Hovered = hovered;
 			button.Held = hovered && TapActive && i == PressedButtonIndex && !PressMovedOff;
 			var releasedHere = hovered && TapThisFrame && i == PressedButtonIndex;
+			if (UpdateButtonHold(buttons, i, hovered))
+				continue;
 
 			switch (kind)
 			{

@@ -94,6 +94,8 @@ public static partial class InputState
 		if (GameInput.TouchMove.Enabled)
 			(TouchX, TouchY) = PrimaryTouch();
 		TapThisFrame = TapActive = touch && device.PointerReleased;
+		FingerPressed = touch && device.PointerPressed;
+		FingerDown = touch && device.PointerDown;
 		UpdateAppButtons();
 	}
 
@@ -172,6 +174,8 @@ public static partial class InputState
 		UnbindHeld = UnbindPressed = false;
 		TouchX = TouchY = 0f;
 		TapThisFrame = TapActive = false;
+		FingerPressed = FingerDown = false;
+		ResetButtonHold();
 		PointerOwnedByShell = PointerOwnedByView = false;
 		ZoomInHeld = ScreenshotPressed = OutlineViewHeld = InspectCursorMode = false;
 		InspectCursorX = InspectCursorY = 0;

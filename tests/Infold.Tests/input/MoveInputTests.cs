@@ -295,8 +295,9 @@ public sealed class MoveInputTests
 		// Letting go resets the clock: quick taps each take a step at once.
 		{ 3, 0, "5 key Q\n8 key Q\n11 key Q", ["5 undo", "8 undo", "11 undo"] },
 		{ 3, 0, "5 tap UNDO\n8 tap UNDO", ["6 undo", "9 undo"] },
-		// The on-screen button takes its step when the finger lifts, once however long it was down.
-		{ 3, 0, "5 drag UNDO UNDO 30", ["35 undo"] },
+		// A finger resting on the on-screen button holds the key once it has rested there as
+		// long as the first gap, then repeats as the key does; lifting it takes no extra step.
+		{ 10, 0, "5 drag UNDO UNDO 60", ["14 undo", "23 undo", "32 undo", "41 undo", "49 undo", "57 undo"] },
 	};
 
 	[Theory]
@@ -335,5 +336,17 @@ public sealed class MoveInputTests
 		Assert.Equal("15 portal", events[0]);
 		Assert.DoesNotContain("20 portal off", events);
 		Assert.Equal("first_puzzle", World.currentLevelName);
+	}
+
+	[Fact]
+	public void A_swipe_that_only_starts_on_the_undo_button_undoes_nothing()
+	{
+		// Off the button within a few frames, long before a resting finger would hold it.
+		var host = Play("corridor", "5 drag " + CentreOf(AppButtonKind.Undo) + " " + CentreOf(AppButtonKind.Undo, 200f) + " 6");
+		MoveNow(1, 0, 3);
+
+		// The swipe itself still moves the player; no turn is taken back.
+		Assert.DoesNotContain(Record(host, 40), e => e.EndsWith(" undo", StringComparison.Ordinal));
+		Assert.Equal(4, UndoManager.Past.Count);
 	}
 }
