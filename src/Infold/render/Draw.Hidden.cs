@@ -9,8 +9,9 @@ namespace Infold.Render;
 /// costs its whole area of pixels and shows none of them. So the frame is held back, read from
 /// the last call to the first, and a quad whose visible part lies wholly under opaque floors
 /// drawn after it is not sent, and one that they hide in large part is sent as the few pieces
-/// that still show, each with its source cut to match. What is sent keeps its order, so the
-/// picture is the same.
+/// that still show, each with its source cut to match. A fade to black over the whole screen is
+/// folded into the colours beneath it where it can be (<see cref="FoldFade"/>). What is sent
+/// keeps its order, so the picture is the same.
 /// </summary>
 public static partial class Draw
 {
@@ -150,7 +151,8 @@ public static partial class Draw
 	/// more for the fade. That holds only where no colour beneath is so bright that the device's
 	/// doubling stops at white: around such quads (the box that holds them all) everything is
 	/// drawn as it was and the fade is laid over that box alone; a quad reaching across its edge
-	/// is cut there, darkened outside and left as it was inside.
+	/// is cut there, darkened outside and left as it was inside. Returns whether the fade is left
+	/// out whole.
 	/// </summary>
 	static bool FoldFade()
 	{
@@ -199,12 +201,9 @@ public static partial class Draw
 			else if (!Inside(c.Target, box))
 				CutAtBox(ref c, box, k);
 		}
-		ref var f = ref held[fade];
-		if (box.Width > 0)
-			f.Target = box;
-		else
-			f.Target = default;
-		return true;
+		// Whatever the box leaves out is already darkened; with no box the fade is gone whole.
+		held[fade].Target = box;
+		return box.Width <= 0;
 	}
 
 	/// <summary>Whether some texel of the quad shows past white, where the device stops.</summary>
