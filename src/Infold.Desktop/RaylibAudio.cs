@@ -11,10 +11,11 @@ namespace Infold.Desktop;
 /// </summary>
 public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 {
-	// The same sound may overlap itself (quick moves); each name keeps a few voices.
-	const int VoicesPerSound = 4;
+	const string SoundFolder = "sounds/";
 
-	readonly Dictionary<string, Sound[]?> sounds = new(StringComparer.Ordinal);
+	// One loaded sound per clip (null when it cannot be read), shared by every voice's alias of it.
+	readonly Dictionary<string, Sound?> clips = new(StringComparer.Ordinal);
+	readonly List<Voice> voices = new();
 	Music music;
 	bool hasMusic;
 
@@ -51,63 +52,75 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 
 	public bool HasOutput => true;
 
-	public void PlaySound(string name, float volume = 1f, float pitch = 1f)
+	public float ClipLength(string clip)
 	{
-		var voices = VoicesOf(name);
-		if (voices is null)
-			return;
-		var voice = voices.FirstOrDefault(v => !Raylib.IsSoundPlaying(v), voices[0]);
-		Raylib.SetSoundVolume(voice, Math.Clamp(volume, 0f, 1f));
-		Raylib.SetSoundPitch(voice, pitch > 0f && float.IsFinite(pitch) ? pitch : 1f);
-		Raylib.PlaySound(voice);
-	}
-
-	public void StopSound(string name)
-	{
-		if (sounds.TryGetValue(name, out var voices) && voices != null)
-			foreach (var v in voices)
-				Raylib.StopSound(v);
-	}
-
-	Sound[]? VoicesOf(string name)
-	{
-		if (sounds.TryGetValue(name, out var voices))
-			return voices;
-		var path = Resources.PathOf(name);
-		if (path is null)
-			Logger.Instance.LogWarning("no sound \"" + name + "\"");
-		else
+		if (!clips.TryGetValue(clip, out var loaded))
 		{
-			var sound = Raylib.LoadSound(path);
-			if (!Raylib.IsSoundValid(sound))
-				Logger.Instance.LogWarning("sound \"" + name + "\" could not be read");
-			else
-			{
-				voices = new Sound[VoicesPerSound];
-				voices[0] = sound;
-				for (var i = 1; i < voices.Length; i++)
-					voices[i] = Raylib.LoadSoundAlias(sound);
-			}
+			loaded = Load(clip);
+			clips[clip] = loaded;
 		}
-		sounds[name] = voices;
-		return voices;
+		return loaded is { } sound ? (float)sound.FrameCount / Math.Max(1u, sound.Stream.SampleRate) : -1f;
 	}
 
-	public void PlayMusic(string name, bool loop = true, float volume = 1f)
+	static Sound? Load(string clip)
+	{
+		var path = Resources.PathOf(SoundFolder + clip);
+		if (path is null)
+			return null;
+		var sound = Raylib.LoadSound(path);
+		return Raylib.IsSoundValid(sound) ? sound : null;
+	}
+
+	public void PlayVoice(int voice, string clip, float volume)
+	{
+		if (voice < 0 || !clips.TryGetValue(clip, out var loaded) || loaded is not { } sound)
+			return;
+		while (voices.Count <= voice)
+			voices.Add(new Voice());
+		var v = voices[voice];
+		if (v.Playing is { } before)
+			Raylib.StopSound(before);
+		// Each voice plays its own alias of the clip: the samples are shared, the playback is not.
+		if (!v.Aliases.TryGetValue(clip, out var alias))
+		{
+			alias = Raylib.LoadSoundAlias(sound);
+			v.Aliases[clip] = alias;
+		}
+		Raylib.SetSoundVolume(alias, Math.Clamp(volume, 0f, 1f));
+		Raylib.PlaySound(alias);
+		v.Playing = alias;
+	}
+
+	public void SetVoiceVolume(int voice, float volume)
+	{
+		if (voice >= 0 && voice < voices.Count && voices[voice].Playing is { } alias)
+			Raylib.SetSoundVolume(alias, Math.Clamp(volume, 0f, 1f));
+	}
+
+	public void StopVoice(int voice)
+	{
+		if (voice >= 0 && voice < voices.Count && voices[voice].Playing is { } alias)
+		{
+			Raylib.StopSound(alias);
+			voices[voice].Playing = null;
+		}
+	}
+
+	sealed class Voice
+	{
+		public readonly Dictionary<string, Sound> Aliases = new(StringComparer.Ordinal);
+		public Sound? Playing;
+	}
+
+	public void PlayMusic(string clip, bool loop = true, float volume = 1f)
 	{
 		StopMusic();
-		var path = Resources.PathOf(name);
+		var path = Resources.PathOf(SoundFolder + clip);
 		if (path is null)
-		{
-			Logger.Instance.LogWarning("no music \"" + name + "\"");
 			return;
-		}
 		var track = Raylib.LoadMusicStream(path);
 		if (!Raylib.IsMusicValid(track))
-		{
-			Logger.Instance.LogWarning("music \"" + name + "\" could not be read");
 			return;
-		}
 		track.Looping = loop;
 		music = track;
 		hasMusic = true;
@@ -139,15 +152,18 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 	public void Dispose()
 	{
 		StopMusic();
-		foreach (var voices in sounds.Values)
-		{
-			if (voices is null)
-				continue;
-			for (var i = voices.Length - 1; i >= 1; i--)
-				Raylib.UnloadSoundAlias(voices[i]);
-			Raylib.UnloadSound(voices[0]);
-		}
-		sounds.Clear();
+		// Aliases go before the sounds whose samples they share.
+		foreach (var voice in voices)
+			foreach (var alias in voice.Aliases.Values)
+			{
+				Raylib.StopSound(alias);
+				Raylib.UnloadSoundAlias(alias);
+			}
+		voices.Clear();
+		foreach (var sound in clips.Values)
+			if (sound is { } s)
+				Raylib.UnloadSound(s);
+		clips.Clear();
 		Raylib.CloseAudioDevice();
 	}
 }

@@ -39,6 +39,7 @@ public static class TestWorld
 		FastTravelMode.Reset();
 		BreakRoom.Reset();
 		AudioManager.Reset();
+		FMODSquare.Reset();
 		PuzzleCatalog.Reset();
 		Achievements.InitAchievements();
 		EventHub.ClearAll();

@@ -1,25 +1,180 @@
+using Infold.Platform;
+using Infold.Puzzle;
+using Infold.Settings;
+
 namespace Infold.Audio;
 
 /// <summary>
-/// The audio manager's events. Until the manager itself exists they only remember the
-/// requests (the last music, and how often each sound was asked for), so the start-up order
-/// and the sounds of the buttons stay visible.
+/// Plays the game's sounds by id. Any code raises a sound or the music with the static events; the
+/// manager of the running scene answers while enabled, playing a configured clip on a pooled emitter
+/// at the volumes the settings give the two mixer groups.
 /// </summary>
-public static class AudioManager
+public sealed class AudioManager
 {
+	public static readonly HubEvent<AudioID> PlaySoundEvent = new();
+	public static readonly HubEvent<AudioID> PlayMusicEvent = new();
+
 	static readonly Dictionary<AudioID, int> soundRequests = new();
 
+	readonly IAudioDevice device;
+	readonly Dictionary<AudioID, AudioConfig> audioConfigsById = new();
+	readonly ComponentPool<SoundEmitter> pool;
+	readonly List<SoundEmitter> playing = new();
+	readonly HashSet<string> unplayable = new(StringComparer.Ordinal);
+	// Made once, so playing and handing back an emitter allocates nothing.
+	readonly Action<AudioID> onSound;
+	readonly Action<AudioID> onMusic;
+	readonly Action onVolumes;
+	readonly Action<SoundEmitter> release;
+	bool enabled;
+
+	public AudioManager(AudioSet set, IAudioDevice device)
+	{
+		this.device = device;
+		foreach (var config in set.AudioConfigs)
+			audioConfigsById.TryAdd(config.AudioID, config);
+		pool = new ComponentPool<SoundEmitter>(() => new SoundEmitter(device, pool!.Created - 1));
+		onSound = PlaySound;
+		onMusic = PlayMusic;
+		onVolumes = ApplyMixerVolumes;
+		release = Release;
+	}
+
+	/// <summary>The manager for the shipped audio set; a missing or broken set leaves the game unheard, not stopped.</summary>
+	public static AudioManager ForGame(IAudioDevice device)
+	{
+		AudioSet set;
+		try
+		{
+			set = AudioSet.Load();
+		}
+		catch (InvalidDataException e)
+		{
+			Logger.Instance.LogWarning(e.Message + "; the game plays no sound");
+			set = new AudioSet();
+		}
+		return new AudioManager(set, device);
+	}
+
+	public Mixer Mixer { get; } = new();
+
+	/// <summary>Emitters made so far; idle ones are reused before another is made.</summary>
+	public int EmitterCount => pool.Created;
+
+	public int IdleEmitterCount => pool.IdleCount;
+
+	public IReadOnlyList<SoundEmitter> Playing => playing;
+
+	public AudioConfig? ConfigOf(AudioID id) => audioConfigsById.GetValueOrDefault(id);
+
+	public void Enable()
+	{
+		Wire(true);
+		ApplyMixerVolumes();
+	}
+
+	public void Disable() => Wire(false);
+
+	void Wire(bool on)
+	{
+		if (enabled == on)
+			return;
+		enabled = on;
+		PlaySoundEvent.Wire(onSound, on);
+		PlayMusicEvent.Wire(onMusic, on);
+		EventHub.PrefsLoadedEvent.Wire(onVolumes, on);
+		SettingsEvents.VolumeChangedEvent.Wire(onVolumes, on);
+	}
+
+	public void ApplyMixerVolumes()
+	{
+		Mixer.Set(Prefs.music_volume, Prefs.sound_volume);
+		foreach (var emitter in playing)
+			if (emitter.Config is { } config)
+				emitter.SetVolume(VolumeOf(config));
+	}
+
+	float VolumeOf(AudioConfig config) => Mixer.Gain(config.OutputAudioMixerGroup) * config.VolumePercentage;
+
+	void PlaySound(AudioID id)
+	{
+		if (!audioConfigsById.TryGetValue(id, out var config))
+			return;
+		var clip = config.Clips.Length == 1 ? config.Clips[0] : config.Clips[Devices.Random.Next(config.Clips.Length)];
+		var length = LengthOf(clip);
+		if (length < 0f)
+			return;
+		var emitter = pool.Get();
+		emitter.PlaySFX(config, clip, length, VolumeOf(config), release);
+		playing.Add(emitter);
+	}
+
+	void PlayMusic(AudioID id)
+	{
+		if (!audioConfigsById.TryGetValue(id, out var config) || LengthOf(config.Clips[0]) < 0f)
+			return;
+		// A new track replaces the one playing, whose emitter is then free again.
+		for (var i = playing.Count - 1; i >= 0; i--)
+			if (playing[i].IsMusic)
+			{
+				var old = playing[i];
+				playing.RemoveAt(i);
+				pool.Release(old);
+			}
+		var emitter = pool.Get();
+		emitter.PlayMusic(config, VolumeOf(config));
+		playing.Add(emitter);
+	}
+
+	/// <summary>A clip the device cannot play is told once, then skipped without a word.</summary>
+	float LengthOf(string clip)
+	{
+		if (unplayable.Contains(clip))
+			return -1f;
+		var length = device.ClipLength(clip);
+		if (length >= 0f)
+			return length;
+		unplayable.Add(clip);
+		Logger.Instance.LogWarning("sound clip \"" + clip + "\" cannot be played; it stays silent");
+		return -1f;
+	}
+
+	/// <summary>Each frame, in real time (a paused game still finishes its sounds).</summary>
+	public void Update(float unscaledDelta)
+	{
+		for (var i = playing.Count - 1; i >= 0; i--)
+			playing[i].Tick(unscaledDelta);
+	}
+
+	void Release(SoundEmitter emitter)
+	{
+		playing.Remove(emitter);
+		pool.Release(emitter);
+	}
+
+	public static void RaisePlaySoundEvent(AudioID id)
+	{
+		soundRequests[id] = soundRequests.GetValueOrDefault(id) + 1;
+		PlaySoundEvent.Raise(id);
+	}
+
+	public static void RaisePlayMusicEvent(AudioID id)
+	{
+		LastMusicRequest = id;
+		PlayMusicEvent.Raise(id);
+	}
+
+	/// <summary>The last music asked for, heard or not; the start-up order shows in it.</summary>
 	public static AudioID? LastMusicRequest { get; private set; }
 
-	public static void RaisePlayMusicEvent(AudioID id) => LastMusicRequest = id;
-
-	public static void RaisePlaySoundEvent(AudioID id) => soundRequests[id] = soundRequests.GetValueOrDefault(id) + 1;
-
+	/// <summary>How often a sound was asked for since the last reset, heard or not.</summary>
 	public static int SoundRequestCount(AudioID id) => soundRequests.GetValueOrDefault(id);
 
 	public static void Reset()
 	{
 		LastMusicRequest = null;
 		soundRequests.Clear();
+		PlaySoundEvent.Clear();
+		PlayMusicEvent.Clear();
 	}
 }

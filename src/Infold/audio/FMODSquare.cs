@@ -4,14 +4,18 @@ namespace Infold.Audio;
 /// Where the puzzle says something should be heard. Most entry points are silent on purpose:
 /// callers still call them so a sound bank can be plugged in without touching the rules.
 /// </summary>
-public static class FMODSquare
+public static partial class FMODSquare
 {
 	public static bool SoundsEnabled = true;
 	public static int CurrentMusicIndex = -1;
 
+	/// <summary>Called by the world at start; there is no sound bank to open.</summary>
 	public static void Init() { }
+
 	public static void Update() { }
-	public static void PlayBump() { }
+
+	/// <summary>A refused step or choice: heard through the audio manager.</summary>
+	public static void PlayBump() => AudioManager.RaisePlaySoundEvent(AudioID.Bump);
 
 	/// <summary>
 	/// After a move, before it is performed: one push sound for every other block in the chain,
@@ -48,4 +52,11 @@ public static class FMODSquare
 	public static void PlayCelebrationPop(float value) { }
 	public static void PlayCelebrationBigPop() { }
 	public static void StartWin() { }
+
+	/// <summary>Back to the state of a fresh start; tests use it.</summary>
+	public static void Reset()
+	{
+		SoundsEnabled = true;
+		CurrentMusicIndex = -1;
+	}
 }

@@ -1,17 +1,26 @@
 namespace Infold.Platform;
 
-/// <summary>Sounds and music by resource name. Volumes run 0..1.</summary>
+/// <summary>
+/// Sound clips and music by name under content/sounds/. Effects play on numbered voices, so one
+/// clip can overlap itself and a voice's volume can change while it plays. Volumes run 0..1.
+/// </summary>
 public interface IAudioDevice
 {
 	/// <summary>False for the silent device (no output could be opened).</summary>
 	bool HasOutput { get; }
 
-	void PlaySound(string name, float volume = 1f, float pitch = 1f);
+	/// <summary>Loads the clip if needed; its length in seconds, or -1 when it cannot be played.</summary>
+	float ClipLength(string clip);
 
-	void StopSound(string name);
+	/// <summary>Plays the clip once on the voice, cutting off what the voice played before.</summary>
+	void PlayVoice(int voice, string clip, float volume);
+
+	void SetVoiceVolume(int voice, float volume);
+
+	void StopVoice(int voice);
 
 	/// <summary>Starts a music track, replacing the one playing.</summary>
-	void PlayMusic(string name, bool loop = true, float volume = 1f);
+	void PlayMusic(string clip, bool loop = true, float volume = 1f);
 
 	void StopMusic();
 

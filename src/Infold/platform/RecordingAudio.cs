@@ -1,22 +1,36 @@
+using System.Globalization;
+
 namespace Infold.Platform;
 
-/// <summary>Test audio: remembers every call in order.</summary>
+/// <summary>Test audio: remembers every call in order. Clips last a second unless told otherwise.</summary>
 public sealed class RecordingAudio : IAudioDevice
 {
 	public List<string> Calls { get; } = new();
 
+	/// <summary>Clip lengths in seconds; a negative length makes the clip one that cannot be played.</summary>
+	public Dictionary<string, float> ClipLengths { get; } = new(StringComparer.Ordinal);
+
 	public string? CurrentMusic { get; private set; }
+
+	public float MusicVolume { get; private set; }
 
 	public bool HasOutput => true;
 
-	public void PlaySound(string name, float volume = 1f, float pitch = 1f) => Calls.Add("sound " + name);
+	static string F(float v) => v.ToString("0.####", CultureInfo.InvariantCulture);
 
-	public void StopSound(string name) => Calls.Add("stop " + name);
+	public float ClipLength(string clip) => ClipLengths.GetValueOrDefault(clip, 1f);
 
-	public void PlayMusic(string name, bool loop = true, float volume = 1f)
+	public void PlayVoice(int voice, string clip, float volume) => Calls.Add("sound " + clip + " on " + voice + " at " + F(volume));
+
+	public void SetVoiceVolume(int voice, float volume) => Calls.Add("volume " + voice + " " + F(volume));
+
+	public void StopVoice(int voice) => Calls.Add("stop " + voice);
+
+	public void PlayMusic(string clip, bool loop = true, float volume = 1f)
 	{
-		CurrentMusic = name;
-		Calls.Add("music " + name + (loop ? " loop" : ""));
+		CurrentMusic = clip;
+		MusicVolume = volume;
+		Calls.Add("music " + clip + (loop ? " loop" : "") + " at " + F(volume));
 	}
 
 	public void StopMusic()
@@ -25,7 +39,11 @@ public sealed class RecordingAudio : IAudioDevice
 		Calls.Add("music stop");
 	}
 
-	public void SetMusicVolume(float volume) => Calls.Add("music volume " + volume.ToString(System.Globalization.CultureInfo.InvariantCulture));
+	public void SetMusicVolume(float volume)
+	{
+		MusicVolume = volume;
+		Calls.Add("music volume " + F(volume));
+	}
 
 	public void Update() { }
 }

@@ -10,6 +10,7 @@ namespace Infold.Puzzle;
 public sealed class WorldGame : IGame
 {
 	readonly string? startLevel;
+	AudioManager? audio;
 
 	/// <param name="startLevel">A level to go to right after start-up instead of staying in the hub.</param>
 	public WorldGame(string? startLevel = null) => this.startLevel = startLevel;
@@ -18,11 +19,22 @@ public sealed class WorldGame : IGame
 
 	public bool QuitRequested { get; private set; }
 
+	/// <summary>The sounds of this world; null until it starts, and for a second world that stays idle.</summary>
+	public AudioManager? Audio => audio;
+
 	public void Start()
 	{
+		// Listening before start-up: the preferences read there set the volumes, and the music
+		// raised right after it plays from the first frame.
+		audio = AudioManager.ForGame(Devices.Audio);
+		audio.Enable();
 		IsLive = World.Awake(this);
 		if (!IsLive)
+		{
+			audio.Disable();
+			audio = null;
 			return;
+		}
 		AudioManager.RaisePlayMusicEvent(AudioID.Music);
 		if (startLevel != null && startLevel != World.currentLevelName)
 			World.GoToLevel(startLevel);
@@ -32,6 +44,7 @@ public sealed class WorldGame : IGame
 	{
 		if (!IsLive)
 			return;
+		audio?.Update(GameTime.UnscaledDeltaTime);
 		if (Devices.Input.HasFocus != World.windowFocus)
 			World.windowFocus = Devices.Input.HasFocus;
 		if (Devices.Input.QuitRequested && !QuitRequested)

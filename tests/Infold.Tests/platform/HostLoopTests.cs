@@ -227,16 +227,16 @@ public class RecordingAudioTests
 		{
 			System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
 			var audio = new RecordingAudio();
-			audio.PlaySound("push");
+			audio.PlayVoice(2, "push", 0.25f);
 			audio.PlayMusic("theme");
 			audio.SetMusicVolume(0.5f);
 			Assert.Equal("theme", audio.CurrentMusic);
 			audio.PlayMusic("jingle", loop: false);
-			audio.StopSound("push");
+			audio.StopVoice(2);
 			audio.StopMusic();
 
 			Assert.Null(audio.CurrentMusic);
-			Assert.Equal(["sound push", "music theme loop", "music volume 0.5", "music jingle", "stop push", "music stop"], audio.Calls);
+			Assert.Equal(["sound push on 2 at 0.25", "music theme loop at 1", "music volume 0.5", "music jingle at 1", "stop 2", "music stop"], audio.Calls);
 			Assert.True(audio.HasOutput);
 			Assert.False(new SilentAudio().HasOutput);
 		}

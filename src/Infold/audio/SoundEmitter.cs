@@ -1,0 +1,74 @@
+using Infold.Platform;
+
+namespace Infold.Audio;
+
+/// <summary>
+/// One voice of the audio device. An effect plays once and hands the emitter back when its clip's
+/// length has passed; music loops and keeps the emitter.
+/// </summary>
+public sealed class SoundEmitter
+{
+	readonly IAudioDevice device;
+	Action<SoundEmitter>? onCompleted;
+	float remaining;
+
+	public SoundEmitter(IAudioDevice device, int voice)
+	{
+		this.device = device;
+		Voice = voice;
+	}
+
+	/// <summary>The device's voice this emitter plays on; each emitter has its own.</summary>
+	public int Voice { get; }
+
+	public AudioConfig? Config { get; private set; }
+
+	public string? Clip { get; private set; }
+
+	public bool IsMusic { get; private set; }
+
+	public bool IsPlaying => Clip != null;
+
+	public void PlaySFX(AudioConfig config, string clip, float length, float volume, Action<SoundEmitter> onCompleted)
+	{
+		Config = config;
+		Clip = clip;
+		IsMusic = false;
+		remaining = length;
+		this.onCompleted = onCompleted;
+		device.PlayVoice(Voice, clip, volume);
+	}
+
+	public void PlayMusic(AudioConfig config, float volume)
+	{
+		Config = config;
+		Clip = config.Clips[0];
+		IsMusic = true;
+		onCompleted = null;
+		device.PlayMusic(Clip, loop: true, volume);
+	}
+
+	public void SetVolume(float volume)
+	{
+		if (IsMusic)
+			device.SetMusicVolume(volume);
+		else if (IsPlaying)
+			device.SetVoiceVolume(Voice, volume);
+	}
+
+	/// <summary>Counts the effect down; true on the frame it finished and was handed back.</summary>
+	public bool Tick(float delta)
+	{
+		if (IsMusic || !IsPlaying)
+			return false;
+		remaining -= delta;
+		if (remaining > 0f)
+			return false;
+		Clip = null;
+		Config = null;
+		var done = onCompleted;
+		onCompleted = null;
+		done?.Invoke(this);
+		return true;
+	}
+}
