@@ -15,7 +15,7 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 
 	// One loaded sound per clip (null when it cannot be read), shared by every voice's alias of it.
 	readonly Dictionary<string, Sound?> clips = new(StringComparer.Ordinal);
-	readonly List<Voice> voices = new();
+	readonly Dictionary<int, Voice> voices = new();
 	Music music;
 	bool hasMusic;
 
@@ -73,11 +73,10 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 
 	public void PlayVoice(int voice, string clip, float volume)
 	{
-		if (voice < 0 || !clips.TryGetValue(clip, out var loaded) || loaded is not { } sound)
+		if (!clips.TryGetValue(clip, out var loaded) || loaded is not { } sound)
 			return;
-		while (voices.Count <= voice)
-			voices.Add(new Voice());
-		var v = voices[voice];
+		if (!voices.TryGetValue(voice, out var v))
+			voices[voice] = v = new Voice();
 		if (v.Playing is { } before)
 			Raylib.StopSound(before);
 		// Each voice plays its own alias of the clip: the samples are shared, the playback is not.
@@ -93,16 +92,16 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 
 	public void SetVoiceVolume(int voice, float volume)
 	{
-		if (voice >= 0 && voice < voices.Count && voices[voice].Playing is { } alias)
+		if (voices.TryGetValue(voice, out var v) && v.Playing is { } alias)
 			Raylib.SetSoundVolume(alias, Math.Clamp(volume, 0f, 1f));
 	}
 
 	public void StopVoice(int voice)
 	{
-		if (voice >= 0 && voice < voices.Count && voices[voice].Playing is { } alias)
+		if (voices.TryGetValue(voice, out var v) && v.Playing is { } alias)
 		{
 			Raylib.StopSound(alias);
-			voices[voice].Playing = null;
+			v.Playing = null;
 		}
 	}
 
@@ -153,7 +152,7 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 	{
 		StopMusic();
 		// Aliases go before the sounds whose samples they share.
-		foreach (var voice in voices)
+		foreach (var voice in voices.Values)
 			foreach (var alias in voice.Aliases.Values)
 			{
 				Raylib.StopSound(alias);

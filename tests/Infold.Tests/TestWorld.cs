@@ -40,6 +40,7 @@ public static class TestWorld
 		BreakRoom.Reset();
 		AudioManager.Reset();
 		FMODSquare.Reset();
+		MusicUtil.Reset();
 		PuzzleCatalog.Reset();
 		Achievements.InitAchievements();
 		EventHub.ClearAll();

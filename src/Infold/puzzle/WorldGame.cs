@@ -45,6 +45,7 @@ public sealed class WorldGame : IGame
 		if (!IsLive)
 			return;
 		audio?.Update(GameTime.UnscaledDeltaTime);
+		MusicUtil.Tick(GameTime.UnscaledDeltaTime);
 		if (Devices.Input.HasFocus != World.windowFocus)
 			World.windowFocus = Devices.Input.HasFocus;
 		if (Devices.Input.QuitRequested && !QuitRequested)

@@ -1,0 +1,93 @@
+using Infold.Audio;
+using Infold.Platform;
+
+namespace Infold.Tests.Audio;
+
+/// <summary>The kit's sound player over the shipped sounds folder, on the recording device and a store in memory.</summary>
+public sealed class MusicUtilTests
+{
+	readonly RecordingAudio device = new();
+	readonly MemoryKeyValueStore store = new();
+
+	public MusicUtilTests() => TestWorld.Reset();
+
+	MusicUtil Make() => new(device, store);
+
+	List<string> Sounds() => device.Calls.Where(c => c.StartsWith("sound ", StringComparison.Ordinal)).ToList();
+
+	[Fact]
+	public void A_first_start_stores_the_defaults_and_a_later_one_reads_what_was_changed()
+	{
+		var kit = Make();
+		Assert.True(kit.HasClip("DL_Btn") && kit.HasClip("reward_gold_show"));
+		Assert.Equal((1f, 1f, true, true, true), (kit.Info.MusicVolume, kit.Info.EffectVolume, kit.Info.MusicOn, kit.Info.EffectsOn, kit.Info.VibrationOn));
+		Assert.NotEqual("", store.GetString(MusicUtil.StoreKey));
+
+		kit.SetEffectMusicSwitch(false);
+		kit.SetEffectMusicValue(0.25f, save: true);
+		kit.SetShakeSwitch(false);
+		var again = Make();
+		Assert.Equal((0.25f, false, false, true), (again.Info.EffectVolume, again.Info.EffectsOn, again.Info.VibrationOn, again.Info.MusicOn));
+		Assert.All(again.EffectSources, s => Assert.True(s.Muted));
+	}
+
+	[Fact]
+	public void A_record_that_cannot_be_read_gives_the_defaults()
+	{
+		store.SetString(MusicUtil.StoreKey, "{ not json");
+		using var log = Logger.Capture();
+		Assert.True(Make().Info.EffectsOn);
+		Assert.True(log.Contains("cannot be read"));
+	}
+
+	[Fact]
+	public void Ten_voices_serve_ten_effects_and_the_eleventh_adds_one()
+	{
+		var kit = Make();
+		Assert.Equal(MusicUtil.StartingEffectSources, kit.EffectSources.Count);
+		for (var i = 0; i < 11; i++)
+			kit.PlayEffectMusic("DL_Btn");
+		Assert.Equal(11, kit.EffectSources.Count);
+		Assert.Equal(11, Sounds().Distinct().Count());
+		Assert.All(Sounds(), c => Assert.StartsWith("sound DL_Btn on ", c, StringComparison.Ordinal));
+
+		// Once they have played, the voices are free again and no more are made.
+		kit.Update(2f);
+		Assert.All(kit.EffectSources, s => Assert.False(s.Enabled));
+		kit.PlayEffectMusic("DL_Btn");
+		Assert.Equal(11, kit.EffectSources.Count);
+	}
+
+	[Fact]
+	public void Effects_off_or_an_unknown_name_play_nothing()
+	{
+		var kit = Make();
+		kit.PlayEffectMusic("");
+		kit.PlayEffectMusic("no_such_clip");
+		kit.SetEffectMusicSwitch(false);
+		kit.PlayEffectMusic("DL_Btn");
+		Assert.Empty(Sounds());
+	}
+
+	[Fact]
+	public void Stopping_by_name_stops_only_that_clip_and_stop_others_clears_the_rest_first()
+	{
+		var kit = Make();
+		kit.PlayEffectMusic("DL_Btn");
+		kit.PlayEffectMusic("reward_gold_show");
+		var button = kit.EffectSources.Single(s => s.Clip == "DL_Btn").Voice;
+		var reward = kit.EffectSources.Single(s => s.Clip == "reward_gold_show").Voice;
+
+		kit.StopTargetEffectMusic("DL_Btn");
+		Assert.Contains("stop " + button, device.Calls);
+		Assert.DoesNotContain("stop " + reward, device.Calls);
+
+		kit.PlayEffectMusic("DL_Btn", stopOthers: true);
+		Assert.Contains("stop " + reward, device.Calls);
+		Assert.Single(kit.EffectSources, s => s.IsPlaying);
+	}
+
+	[Fact]
+	public void The_kits_voices_never_share_one_with_the_audio_manager() =>
+		Assert.All(Make().EffectSources, s => Assert.True(s.Voice >= MusicUtil.FirstVoice));
+}
