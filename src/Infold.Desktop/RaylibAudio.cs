@@ -16,6 +16,7 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 	// One loaded sound per clip (null when it cannot be read), shared by every voice's alias of it.
 	readonly Dictionary<string, Sound?> clips = new(StringComparer.Ordinal);
 	readonly Dictionary<int, Voice> voices = new();
+	readonly HashSet<string> unplayableMusic = new(StringComparer.Ordinal);
 	Music music;
 	bool hasMusic;
 
@@ -114,12 +115,16 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 	public void PlayMusic(string clip, bool loop = true, float volume = 1f)
 	{
 		StopMusic();
+		if (unplayableMusic.Contains(clip))
+			return;
 		var path = Resources.PathOf(SoundFolder + clip);
-		if (path is null)
+		var track = path is null ? default : Raylib.LoadMusicStream(path);
+		if (path is null || !Raylib.IsMusicValid(track))
+		{
+			unplayableMusic.Add(clip);
+			Logger.Instance.LogWarning("music \"" + clip + "\" cannot be played; the game goes on without it");
 			return;
-		var track = Raylib.LoadMusicStream(path);
-		if (!Raylib.IsMusicValid(track))
-			return;
+		}
 		track.Looping = loop;
 		music = track;
 		hasMusic = true;

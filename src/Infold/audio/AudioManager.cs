@@ -111,7 +111,8 @@ public sealed class AudioManager
 
 	void PlayMusic(AudioID id)
 	{
-		if (!audioConfigsById.TryGetValue(id, out var config) || LengthOf(config.Clips[0]) < 0f)
+		// Music is streamed, never loaded whole: the device itself tells when a track cannot be played.
+		if (!audioConfigsById.TryGetValue(id, out var config))
 			return;
 		// A new track replaces the one playing, whose emitter is then free again.
 		for (var i = playing.Count - 1; i >= 0; i--)
