@@ -44,7 +44,7 @@ public sealed class AudioManagerTests : IDisposable
 		Assert.Equal(decibels, Mixer.DecibelsOf(volume), 3);
 
 	[Fact]
-	public void The_floor_is_silence_and_full_is_unity_gain()
+	public void The_floor_is_silence_and_full_volume_leaves_the_clip_as_it_is()
 	{
 		Assert.Equal(0f, Mixer.GainOf(Mixer.DecibelsOf(0)));
 		Assert.Equal(1f, Mixer.GainOf(Mixer.DecibelsOf(100)), 5);
