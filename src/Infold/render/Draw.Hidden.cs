@@ -227,7 +227,7 @@ public static partial class Draw
 			Subtract(piece, box, uncoveredNext, ref outside);
 			for (var o = 0; o < outside; o++)
 				AddPiece(uncoveredNext[o], true);
-			var inside = Intersect(piece, box);
+			var inside = piece.Intersect(box);
 			if (inside.Width > 0 && inside.Height > 0)
 				AddPiece(inside, false);
 		}
@@ -263,14 +263,7 @@ public static partial class Draw
 		return new RectInt(x0, y0, Math.Max(a.X + a.Width, b.X + b.Width) - x0, Math.Max(a.Y + a.Height, b.Y + b.Height) - y0);
 	}
 
-	static RectInt Intersect(RectInt a, RectInt b)
-	{
-		int x0 = Math.Max(a.X, b.X), y0 = Math.Max(a.Y, b.Y);
-		int x1 = Math.Min(a.X + a.Width, b.X + b.Width), y1 = Math.Min(a.Y + a.Height, b.Y + b.Height);
-		return x1 > x0 && y1 > y0 ? new RectInt(x0, y0, x1 - x0, y1 - y0) : default;
-	}
-
-	static bool Overlaps(RectInt a, RectInt b) => a.Width > 0 && b.Width > 0 && Intersect(a, b).Width > 0;
+	static bool Overlaps(RectInt a, RectInt b) => a.Width > 0 && b.Width > 0 && a.Intersect(b).Width > 0;
 
 	static bool Inside(RectInt a, RectInt b) => a.X >= b.X && a.Y >= b.Y && a.X + a.Width <= b.X + b.Width && a.Y + a.Height <= b.Y + b.Height;
 

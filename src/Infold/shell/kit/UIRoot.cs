@@ -97,7 +97,7 @@ public sealed partial class UIRoot
 	{
 		var clip = ToPixels(rect);
 		if (clips.Count > 0)
-			clip = Intersect(clips[^1], clip);
+			clip = clips[^1].Intersect(clip);
 		if (clip.Width <= 0 || clip.Height <= 0)
 			return false;
 		clips.Add(clip);
@@ -122,15 +122,6 @@ public sealed partial class UIRoot
 		var right = (int)MathF.Floor(rect.XMax + 0.5f);
 		var bottom = (int)MathF.Floor(rect.YMax + 0.5f);
 		return new RectInt(left, top, right - left, bottom - top);
-	}
-
-	static RectInt Intersect(RectInt a, RectInt b)
-	{
-		var left = Math.Max(a.X, b.X);
-		var top = Math.Max(a.Y, b.Y);
-		var right = Math.Min(a.XMax, b.XMax);
-		var bottom = Math.Min(a.YMax, b.YMax);
-		return new RectInt(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
 	}
 
 	/// <summary>

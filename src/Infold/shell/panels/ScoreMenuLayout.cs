@@ -19,9 +19,9 @@ static class ScoreMenuLayout
 	public const int RowsShown = 4;
 
 	static readonly Tint Veil = new(0.03f, 0.04f, 0.07f, 0.62f);
-	static readonly Tint Title = new(0.96f, 0.79f, 0.34f, 1f);
+	static readonly Tint Title = ShellWidgets.PanelTitleColor;
 	static readonly Tint Caption = new(0.68f, 0.72f, 0.8f, 1f);
-	static readonly Tint Card = new(0.2f, 0.23f, 0.3f, 1f);
+	static readonly Tint Card = ShellWidgets.PanelRowColor;
 	static readonly Tint Well = new(0.1f, 0.12f, 0.17f, 1f);
 	static readonly Tint UserRow = new(0.2f, 0.23f, 0.31f, 1f);
 	static readonly Tint PlayerRow = new(0.5f, 0.25f, 0.37f, 1f);
@@ -35,13 +35,7 @@ static class ScoreMenuLayout
 		veil.Add(new UIImage { Color = Veil });
 		veil.RaycastTarget = true;
 
-		var frame = ShellWidgets.Fill(panel, "frame");
-		// Fitted by the face and a margin rather than by the whole design screen, so the panel
-		// fills more of a wide window, where it is the height that limits it.
-		frame.Add(new UIFitToScreen(new Vector2(FaceWidth + Margin.X, FaceHeight + Margin.Y)));
-		var content = ShellWidgets.Node(frame, "content", Vector2.Zero, new Vector2(FaceWidth, FaceHeight));
-		ShellWidgets.Face(ctx, content, ctx.Art.Panel);
-		content.RaycastTarget = true;
+		var content = ShellWidgets.FittedCard(ctx, panel, "content", new Vector2(FaceWidth, FaceHeight), Margin);
 
 		ShellWidgets.KeyedLabel(content, "title", "Score_Title", 110, new Vector2(0f, -520f), new Vector2(760f, 140f), Title);
 		var steps = Counter(ctx, content, "steps", "Score_Steps", -200f);

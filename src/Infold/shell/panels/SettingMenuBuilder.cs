@@ -19,9 +19,9 @@ public static class SettingMenuBuilder
 	static readonly Vector2 ButtonSize = new(360f, 150f);
 
 	static readonly Tint Shade = new(0f, 0f, 0f, 1f);
-	static readonly Tint Title = new(0.96f, 0.79f, 0.34f, 1f);
+	static readonly Tint Title = ShellWidgets.PanelTitleColor;
 	static readonly Tint Ink = new(0.93f, 0.94f, 0.97f, 1f);
-	static readonly Tint Row = new(0.2f, 0.23f, 0.3f, 1f);
+	static readonly Tint Row = ShellWidgets.PanelRowColor;
 	static readonly Tint TrackOn = new(0.38f, 0.72f, 0.66f, 1f);
 	static readonly Tint TrackOff = new(0.36f, 0.39f, 0.46f, 1f);
 
@@ -50,12 +50,7 @@ public static class SettingMenuBuilder
 		background.Alpha = 0f;
 
 		var content = ShellWidgets.Fill(panel, "Content");
-		var frame = ShellWidgets.Fill(content, "frame");
-		// Fitted by the card, so a wide window, where the height is what limits it, shows it larger.
-		frame.Add(new UIFitToScreen(new Vector2(CardWidth, CardHeight) + Margin));
-		var card = ShellWidgets.Node(frame, "card", Vector2.Zero, new Vector2(CardWidth, CardHeight));
-		ShellWidgets.Face(ctx, card, ctx.Art.Panel);
-		card.RaycastTarget = true;
+		var card = ShellWidgets.FittedCard(ctx, content, "card", new Vector2(CardWidth, CardHeight), Margin);
 
 		ShellWidgets.KeyedLabel(card, "title", "Menu_Setting", 100, new Vector2(0f, -540f), new Vector2(780f, 130f), Title);
 

@@ -74,6 +74,27 @@ public static class ShellWidgets
 		return menuButton;
 	}
 
+	/// <summary>
+	/// A panel's card: the panel face at the given size in the middle of the screen, fitted with
+	/// a margin around it rather than by the whole design screen, so a wide window, where the
+	/// height is what limits it, shows it larger. It takes the touches that land on it.
+	/// </summary>
+	public static UINode FittedCard(ShellContext ctx, UINode parent, string name, Vector2 size, Vector2 margin)
+	{
+		var frame = Fill(parent, "frame");
+		frame.Add(new UIFitToScreen(size + margin));
+		var card = Node(frame, name, Vector2.Zero, size);
+		Face(ctx, card, ctx.Art.Panel);
+		card.RaycastTarget = true;
+		return card;
+	}
+
+	/// <summary>The warm gold of a panel's title.</summary>
+	public static readonly Tint PanelTitleColor = new(0.96f, 0.79f, 0.34f, 1f);
+
+	/// <summary>The slate of the rows and cards laid on a panel.</summary>
+	public static readonly Tint PanelRowColor = new(0.2f, 0.23f, 0.3f, 1f);
+
 	/// <summary>The dark ink of the labels on the light buttons.</summary>
 	public static readonly Tint ButtonTextColor = new(0.2f, 0.22f, 0.28f, 1f);
 }
