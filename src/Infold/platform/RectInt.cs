@@ -8,7 +8,7 @@ public readonly record struct RectInt(int X, int Y, int Width, int Height)
 
 	public bool Contains(float px, float py) => px >= X && px < XMax && py >= Y && py < YMax;
 
-	/// <summary>The part both rectangles cover; the empty rectangle when they share nothing.</summary>
+	/// <summary>The area both rectangles cover; the empty rectangle when they share nothing.</summary>
 	public RectInt Intersect(RectInt other)
 	{
 		int x0 = Math.Max(X, other.X), y0 = Math.Max(Y, other.Y);
