@@ -142,6 +142,19 @@ public sealed class ParticleTests
 	}
 
 	[Fact]
+	public void Once_warmed_up_emitting_and_dying_reuse_records_instead_of_allocating()
+	{
+		var (level, _) = LevelWithBox();
+		for (var i = 0; i < 300; i++)
+			Particles.UpdateParticles();
+		Assert.NotEmpty(level.Particles);
+		var before = GC.GetAllocatedBytesForCurrentThread();
+		for (var i = 0; i < 600; i++)
+			Particles.UpdateParticles();
+		Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+	}
+
+	[Fact]
 	public void With_particles_disabled_they_still_move_but_are_not_drawn()
 	{
 		TestWorld.LoadCatalog();
