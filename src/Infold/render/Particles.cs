@@ -12,6 +12,13 @@ public static class Particles
 {
 	const float BlockPeriod = 0.6f, HubPeriod = 5.1f;
 
+	/// <summary>
+	/// The most block particles one level sends out in one round. Every room we ship has a handful
+	/// of boxes, far below it; a room with hundreds would otherwise keep thousands alive, each one
+	/// more quad to draw, and no longer fit a frame. Its boxes take turns instead.
+	/// </summary>
+	public const int MaxBlockParticlesPerRound = 32;
+
 	/// <summary>The hub level the particles follow, and the one before it.</summary>
 	public static Level? HubFocusLevel, PrevHubFocusLevel;
 
@@ -252,6 +259,32 @@ public static class Particles
 	static bool Emits(Block block) =>
 		block.SubLevel != null && !(block.IsPlayer && World.State is GameState.FastTravel or GameState.Break);
 
+	/// <summary>
+	/// One round of block particles for a level, each moved on by age. At most
+	/// <see cref="MaxBlockParticlesPerRound"/>: the round starts where the last one stopped.
+	/// </summary>
+	static void EmitBlockParticles(Level level, float age)
+	{
+		var blocks = level.BlockList;
+		var n = blocks.Count;
+		if (n == 0)
+			return;
+		var start = level.NextParticleEmitter % n;
+		var sent = 0;
+		var k = 0;
+		for (; k < n && sent < MaxBlockParticlesPerRound; k++)
+		{
+			var block = blocks[(start + k) % n];
+			if (Emits(block) && SpawnBlockParticle(level, block) is { } p)
+			{
+				sent++;
+				if (age > 0f)
+					UpdateParticle(p, age);
+			}
+		}
+		level.NextParticleEmitter = (start + k) % n;
+	}
+
 	public static void UpdateParticles()
 	{
 		var before = Particle.EmissionClock;
@@ -277,12 +310,7 @@ public static class Particles
 		{
 			var level = levels[l];
 			if (blockTick)
-			{
-				var blocks = level.BlockList;
-				for (var i = 0; i < blocks.Count; i++)
-					if (Emits(blocks[i]))
-						SpawnBlockParticle(level, blocks[i]);
-			}
+				EmitBlockParticles(level, 0f);
 			if (hubTick)
 				SpawnHubParticle(level);
 			UpdateLevelParticles(level, FrameTime);
@@ -298,12 +326,7 @@ public static class Particles
 		{
 			var level = levels[l];
 			for (var i = 0; i < 7; i++)
-			{
-				var blocks = level.BlockList;
-				for (var b = 0; b < blocks.Count; b++)
-					if (Emits(blocks[b]) && SpawnBlockParticle(level, blocks[b]) is { } p)
-						UpdateParticle(p, BlockPeriod * i);
-			}
+				EmitBlockParticles(level, BlockPeriod * i);
 			if (hub)
 				for (var i = 0; i < 10; i++)
 					UpdateParticle(SpawnHubParticle(level), HubPeriod * i);

@@ -121,6 +121,34 @@ public sealed class ParticleTests
 	}
 
 	[Fact]
+	public void A_crowded_room_sends_a_bounded_round_and_its_boxes_take_turns()
+	{
+		var room = new Level();
+		room.InitGrid(20, 20);
+		var sub = new Level();
+		sub.InitGrid(3, 3);
+		var boxes = new List<Block>();
+		for (var i = 0; i < 100; i++)
+		{
+			var box = new Block { Hue = 0.3f, Sat = 0.5f, Val = 0.9f };
+			box.Init(i % 20, i / 20, room, sub);
+			room.BlockList.Add(box);
+			boxes.Add(box);
+		}
+
+		for (var round = 0; round < 4; round++)
+		{
+			var before = room.Particles.Count;
+			Particle.EmissionClock = 0.59f;
+			GameTime.Step(0.02f);
+			Particles.UpdateParticles();
+			Assert.Equal(Particles.MaxBlockParticlesPerRound, room.Particles.Count - before);
+		}
+		// 4 rounds of 32 reach past all 100 boxes: every one has sent a particle.
+		Assert.All(boxes, b => Assert.NotEqual(-1, b.LastParticleSide));
+	}
+
+	[Fact]
 	public void Only_challenge_and_side_portals_and_celebrations_burst()
 	{
 		Particles.InitParticleColors();
