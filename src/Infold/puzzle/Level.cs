@@ -27,6 +27,9 @@ public sealed class Level
 	public readonly List<GhostBlock> Ghosts = new();
 	public readonly List<Particle> Particles = new();
 	public int LastParticleSide = -1;
+
+	/// <summary>Where the next round of block particles starts in <see cref="BlockList"/>, so crowded rooms take turns.</summary>
+	public int NextParticleEmitter;
 	public bool IsInfEnterTarget;
 	public bool IsInfZone;
 	public float ZoomFactor = 1f;

@@ -19,4 +19,23 @@ public sealed class Particle
 
 	/// <summary>A burst particle, drawn over the level's contents.</summary>
 	public bool Foreground;
+
+	/// <summary>Seconds since start-up; emission happens when it crosses a multiple of a period.</summary>
+	public static float EmissionClock;
+
+	/// <summary>The colours of the portals to challenge and side puzzles, and where they come from.</summary>
+	public static Rgba ChallengeColor, SideColor;
+
+	public const float ChallengeHue = 0f, ChallengeSat = 0.9f, ChallengeVal = 0.8f;
+	public const float SideHue = 0.53f, SideSat = 1f, SideVal = 1f;
+
+	/// <summary>Back to the state of a new record, so a pooled one starts clean.</summary>
+	internal void Clear()
+	{
+		X = Y = Size = VX = VY = SizeRate = 0f;
+		Damping = 1f;
+		Hue = Sat = Val = BaseHue = BaseSat = BaseVal = 0f;
+		Colour = default;
+		Foreground = false;
+	}
 }
