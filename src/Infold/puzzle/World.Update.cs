@@ -27,7 +27,13 @@ public static partial class World
 		if (InputState.PausePressed)
 		{
 			log.Log("escape Pressed.");
-			if (State == GameState.Paused)
+			if (State == GameState.Paused && PauseMenu.Page == MenuPage.Show)
+			{
+				// Paused during the show: the key goes back to the show, as resuming does.
+				PauseMenu.Resume();
+				log.Log("Set state " + State + ".");
+			}
+			else if (State == GameState.Paused)
 			{
 				State = GameState.Playing;
 				log.Log("Set state " + State + ".");
@@ -35,6 +41,8 @@ public static partial class World
 			}
 			else
 			{
+				if (State == GameState.Show)
+					PauseMenu.Page = MenuPage.Show;
 				State = GameState.Paused;
 				PauseMenu.Open();
 			}

@@ -272,6 +272,8 @@ public static partial class Draw
 		tuiAnimT += dt;
 		hueOffsetT += dt;
 		UpdateHueShift();
+		UpdateBackgroundParticles();
+		UpdateTitle();
 		PulseT += dt;
 
 		if (!InputState.UpHeld)

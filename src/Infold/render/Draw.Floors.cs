@@ -422,9 +422,11 @@ public static partial class Draw
 			return;
 		var a = MathUtil.SmoothStep01(MathUtil.Clamp01(t / 0.65f));
 		FillScreen(TextShadowColor with { A = a / 2 });
-		// The drifting background squares belong between these two layers once they are drawn.
 		if (t >= 0.65f)
+		{
+			DrawBackgroundParticles();
 			FillScreen(TextShadowColor with { A = 0.25f + 0.25f * (1f - (t - 0.65f) / 0.35f) });
+		}
 		DrawText(DemoEndText(CurrentLanguage), screenWidth * 0.15, 0, screenWidth * 0.7, screenHeight, new Rgba(1f, 1f, 1f, a), (int)(screenHeight * 0.035), wrap: true);
 	}
 

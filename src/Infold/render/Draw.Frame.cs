@@ -135,7 +135,9 @@ public static partial class Draw
 		// The seed stays the outermost block: the paths, copies and transit of the picture all
 		// start there. Only what is sent to the screen waits for the covering floor.
 		var clipped = World.State is GameState.Paused or GameState.Credits or GameState.Break;
-		if (covered && !clipped && _floorColor.A >= 0.5f)
+		// Once the show has faded over it, the scene cannot show.
+		var sceneHidden = ShowHidesScene();
+		if (covered && !clipped && !sceneHidden && _floorColor.A >= 0.5f)
 			hiddenUntilCover = true;
 		if (hiddenUntilCover)
 			backgroundPending = false;
@@ -157,7 +159,6 @@ public static partial class Draw
 			&& !(transitActive && cameraT < 0.5f))
 			DrawInfExitPreviews(blockXLast, blockYLast, blockWLast, blockHLast, focusFlip);
 
-		// The break and show screens, which hide the scene behind their own fades, are not part of the game yet.
 		var item = new DrawItem
 		{
 			Kind = DrawItemKind.BlockBacking,
@@ -173,7 +174,8 @@ public static partial class Draw
 		};
 		if (clipped)
 			ClipItemToOwnRect(ref item);
-		DrawSeedItem(item);
+		if (!sceneHidden)
+			DrawSeedItem(item);
 		coverBlock = null;
 		if (hiddenUntilCover)
 		{
@@ -186,6 +188,7 @@ public static partial class Draw
 				Logger.Instance.LogWarning("the room that was to cover the screen was not drawn");
 			}
 		}
+		DrawTitle();
 		if (World.State == GameState.FastTravel)
 			DrawFastTravelPanel(w, depth);
 

@@ -200,9 +200,11 @@ public static partial class Draw
 	static void DrawMenuButtons()
 	{
 		float sw = screenWidth, sh = screenHeight;
-		var inHub = World.InHub();
+		// Paused during the show, the middle row leaves the show instead of the level.
+		var onShow = PauseMenu.Page == MenuPage.Show;
+		var inHub = World.InHub() && !onShow;
 		var resume = CachedLookup("Menu_Resume");
-		var returnToHub = CachedLookup("Menu_ReturnToHub");
+		var returnToHub = CachedLookup(onShow ? "Menu_LeaveShow" : "Menu_ReturnToHub");
 		var sound = CachedLookup("Setting_SoundVolume");
 		var longest = Math.Max(Math.Max(resume.Length, sound.Length), inHub ? 0 : returnToHub.Length);
 		float f = MenuButtonFontSize(longest);
@@ -220,15 +222,17 @@ public static partial class Draw
 		DrawTexturedRect(FullWhiteTex, MenuPlate);
 
 		if (MenuRow(ResumeButton, resume, x, y, f))
-		{
 			PauseMenu.Resume();
-			World.State = GameState.Playing;
-		}
 		if (!inHub)
 		{
 			y += step;
 			if (MenuRow(ReturnToHubButton, returnToHub, x, y, f))
-				ReturnToHub();
+			{
+				if (onShow)
+					LeaveShow();
+				else
+					ReturnToHub();
+			}
 		}
 		y += step;
 		var on = Prefs.sound_volume > 0;
@@ -257,6 +261,14 @@ public static partial class Draw
 		}
 		DrawText(text, r.X, r.Y, r.Width, r.Height, held ? GuiTextHeld : GuiText, (int)f, TextAnchor.MiddleLeft);
 		return clicked;
+	}
+
+	/// <summary>Back to the show, which fades out and gives the level back.</summary>
+	static void LeaveShow()
+	{
+		PauseMenu.Page = MenuPage.Main;
+		World.State = GameState.Show;
+		showLeaving = true;
 	}
 
 	/// <summary>Leaves the level for the hub, jumping out of it, as the shell's way back to its level menu.</summary>

@@ -83,6 +83,8 @@ public static partial class Draw
 			yield return p;
 		foreach (var p in ButtonArt.All)
 			yield return p;
+		yield return ShowArt.Mosaic;
+		yield return ShowArt.Player;
 	}
 
 	static Atlas? atlas;
@@ -192,6 +194,8 @@ public static partial class Draw
 		MoveLeftPressTex = Make(ButtonArt.MoveLeftPress);
 		SkipTex = Make(ButtonArt.Skip);
 		SkipPressTex = Make(ButtonArt.SkipPress);
+		AllBlocksShaderTex = Make(ShowArt.Mosaic);
+		ShowPlayerTex = Make(ShowArt.Player);
 	}
 
 	/// <summary>Forgets the device, so the next frame makes the textures again; the pictures stay built.</summary>
@@ -215,5 +219,6 @@ public static partial class Draw
 		UndoTex = UndoPressTex = RedoTex = RedoPressTex = ResetTex = ResetPressTex = LeaveTex = LeavePressTex = default;
 		OkTex = OkPressTex = MoveUpTex = MoveUpPressTex = MoveRightTex = MoveRightPressTex = default;
 		MoveDownTex = MoveDownPressTex = MoveLeftTex = MoveLeftPressTex = SkipTex = SkipPressTex = default;
+		AllBlocksShaderTex = ShowPlayerTex = default;
 	}
 }

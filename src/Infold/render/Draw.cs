@@ -42,7 +42,13 @@ public static partial class Draw
 	/// <summary>The player changed level in this move, so the camera has somewhere to glide.</summary>
 	public static bool CameraMovedThisTurn;
 
-	public static void Init() => InitCount++;
+	/// <summary>The renderer's start: the background squares and the show's pieces.</summary>
+	public static void Init()
+	{
+		InitCount++;
+		InitBackgroundParticles();
+		InitTitleBlocks();
+	}
 
 	public static void StartShowMode() => ShowMode = true;
 
@@ -85,5 +91,6 @@ public static partial class Draw
 		ResetColors();
 		ResetTextures();
 		ResetElements();
+		ResetShow();
 	}
 }

@@ -6,4 +6,7 @@ public enum MenuPage
 	Main,
 	LanguageStartup,
 	BreakRoom,
+
+	/// <summary>Paused during the show: resuming goes back to it.</summary>
+	Show,
 }

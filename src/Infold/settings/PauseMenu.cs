@@ -54,6 +54,12 @@ public static class PauseMenu
 			World.State = GameState.Break;
 			return;
 		}
+		if (Page == MenuPage.Show)
+		{
+			Page = MenuPage.Main;
+			World.State = GameState.Show;
+			return;
+		}
 		World.State = GameState.Playing;
 		World.SetCameraUnpause(false);
 	}

@@ -253,14 +253,10 @@ public sealed class FastTravelTests
 		Assert.DoesNotContain(arrows, q => q.Texture == Draw.UpArrow);
 	}
 
-	/// <summary>
-	/// The break room and the show are not open yet: their floors are plain floors until they are.
-	/// (A show floor is laid only once every puzzle is won.)
-	/// </summary>
+	/// <summary>The break room and the gallery are not open yet: their floors are plain floors until they are.</summary>
 	[Theory]
 	[InlineData("Break")]
 	[InlineData("Gallery")]
-	[InlineData("Show")]
 	public void A_floor_whose_room_is_not_open_yet_is_walked_over_like_any_floor(string kind)
 	{
 		var hub = Hub.Replace("Floor 2 2 FastTravel\n\t\tFloor 0 0 Portal a", "Floor 2 2 " + kind + "\n\t\tFloor 0 0 Portal a");
