@@ -420,7 +420,10 @@ public static partial class Draw
 				var b = titleBlocks[i];
 				SetDrawRect(left + c * b.X, top + c * b.Y, c * b.W, c * b.H);
 				if (i == TitlePieces - 1 && titleAnim == TitleAnimKind.Title)
+				{
+					sourceRect = RectF.Unit;
 					DrawTexturedRect(ShowPlayerTex, tint);
+				}
 				else
 				{
 					sourceRect = new RectF(i % TitleGrid * cell, (TitleGrid - 1 - i / TitleGrid) * cell, cell, cell);

@@ -210,6 +210,24 @@ public sealed class ShowTests
 	}
 
 	[Fact]
+	public void Gathered_into_the_logo_the_last_piece_is_the_whole_player_picture_and_the_others_one_cell_each()
+	{
+		var host = FastTravelTests.Start("", allWon: true);
+		host.Run(30);
+		World.State = GameState.Show;
+		Draw.ShowStart();
+		(Draw.showT, Draw.titleStep, Draw.titleAnim, Draw.titleClock) = (1f, 3, TitleAnimKind.Title, 10.9f);
+		host.Run(1);
+		var player = Assert.Single(host.Graphics.Quads, q => q.Texture == Draw.ShowPlayerTex);
+		Assert.Equal(RectF.Unit, player.Source);
+		var pieces = host.Graphics.Quads.Where(q => q.Texture == Draw.AllBlocksShaderTex).ToList();
+		Assert.Equal(ShowArt.Pieces - 1, pieces.Count);
+		Assert.All(pieces, q => Assert.Equal(1f / 46f, q.Source.Width, 4));
+		// Piece 0 shows the mosaic's top-left cell: the source counts from the texture's bottom.
+		Assert.Equal((0f, 45f / 46f), (pieces[0].Source.X, pieces[0].Source.Y));
+	}
+
+	[Fact]
 	public void Background_squares_wander_wrap_at_the_edges_follow_a_resize_and_stay_put_in_a_window_of_no_size()
 	{
 		Draw.InitBackgroundParticles();
