@@ -191,9 +191,9 @@ public sealed class ShowTests
 		Assert.Equal(GameState.Show, World.State);
 
 		// Undo no longer leaves once the show is in; the pause menu's row does.
-		host.Input.Hold(Key.Z);
+		host.Input.Hold(Key.Q);
 		host.Run(30);
-		host.Input.Release(Key.Z);
+		host.Input.Release(Key.Q);
 		Assert.Equal(GameState.Show, World.State);
 		host.Input.Press(Key.LeftShift);
 		host.Run(10);
