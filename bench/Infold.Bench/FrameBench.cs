@@ -22,9 +22,7 @@ public class FrameBench
 	[GlobalSetup]
 	public void Start()
 	{
-		Setup.Catalogue();
-		Storage.SetDataFolder(Path.Combine(Path.GetTempPath(), "infold-bench-" + Environment.ProcessId));
-		host = new HeadlessHost(new WorldGame(Level == "hub" ? null : Level), width: 1080, height: 1920).Start();
+		host = Setup.StartedWorld(Level == "hub" ? null : Level);
 		// Past the start-up fade and the title zoom, so the frame is an ordinary one.
 		host.Run(600);
 	}

@@ -21,11 +21,7 @@ public class ParticleBench
 	[GlobalSetup]
 	public void Start()
 	{
-		Setup.Catalogue();
-		Storage.SetDataFolder(Path.Combine(Path.GetTempPath(), "infold-bench-" + Environment.ProcessId));
-		host = new HeadlessHost(new WorldGame("first_puzzle"), width: 1080, height: 1920).Start();
-		// The recording device keeps every call it is given; the frames measured here go nowhere.
-		Devices.Graphics = new NoScreen(1080, 1920);
+		host = Setup.StartedWorld("first_puzzle", drawNowhere: true);
 		host.Run(600);
 		var level = World.FindPlayerBlock().ParentLevel!;
 		for (var i = 0; i < Extra; i++)

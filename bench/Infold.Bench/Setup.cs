@@ -18,4 +18,18 @@ public static class Setup
 		PuzzleCatalog.LoadCatalog();
 		done = true;
 	}
+
+	/// <summary>
+	/// A world started in the level (the hub for null) at the size of a phone held upright. Drawn
+	/// nowhere, its frames cost only the game's own work; otherwise the device records every call.
+	/// </summary>
+	public static HeadlessHost StartedWorld(string? level, bool drawNowhere = false)
+	{
+		Catalogue();
+		Storage.SetDataFolder(Path.Combine(Path.GetTempPath(), "infold-bench-" + Environment.ProcessId));
+		var host = new HeadlessHost(new WorldGame(level), width: 1080, height: 1920).Start();
+		if (drawNowhere)
+			Devices.Graphics = new NoScreen(1080, 1920);
+		return host;
+	}
 }
