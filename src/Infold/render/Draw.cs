@@ -29,7 +29,6 @@ public static partial class Draw
 	public static float ZoomOutAnimT;
 	public static bool TitleStuck;
 	public static float TitleT;
-	public static bool ShowMode;
 
 	/// <summary>Outlines around blocks; the flat look draws walls as plain squares.</summary>
 	public static bool BordersEnabled = true, FlatWalls;
@@ -49,8 +48,6 @@ public static partial class Draw
 		InitBackgroundParticles();
 		InitTitleBlocks();
 	}
-
-	public static void StartShowMode() => ShowMode = true;
 
 	static partial void ResetCamera();
 	static partial void ResetFrame();
@@ -78,7 +75,6 @@ public static partial class Draw
 		ZoomOutAnimT = 0f;
 		TitleStuck = false;
 		TitleT = 0f;
-		ShowMode = false;
 		BordersEnabled = true;
 		FlatWalls = false;
 		InitCount = 0;
