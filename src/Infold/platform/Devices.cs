@@ -27,6 +27,9 @@ public static class Devices
 
 	public static Random Random { get; set; } = new();
 
+	/// <summary>A uniform value between from and to, from the game's shared generator.</summary>
+	public static float RandomRange(float from, float to) => from + (to - from) * Random.NextSingle();
+
 	public static void Reset()
 	{
 		graphics = null;

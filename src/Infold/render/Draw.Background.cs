@@ -4,27 +4,6 @@ using Infold.Settings;
 
 namespace Infold.Render;
 
-/// <summary>One of the grey squares that wander slowly behind the menus.</summary>
-public sealed class BackgroundParticle
-{
-	/// <summary>Centre in screen pixels.</summary>
-	public float X, Y;
-
-	/// <summary>Side, as a fraction of the screen's shorter side.</summary>
-	public float Size;
-
-	/// <summary>Heading in radians, and screen fractions a second along it.</summary>
-	public float Angle, Speed;
-
-	public Rgba Colour;
-	public float Turn;
-	public float Phase, PhaseRate;
-	public float Brightness;
-
-	/// <summary>When the turn and the brightness rate change next, in seconds since start-up.</summary>
-	public float NextChange;
-}
-
 /// <summary>The drifting background squares, and the older look's busier field of them.</summary>
 public static partial class Draw
 {
@@ -36,7 +15,7 @@ public static partial class Draw
 	static bool backgroundInitialised;
 
 	/// <summary>A turn of 0.3 to 0.6 radians a second, either way.</summary>
-	public static float RandomTurn() => ShowRandom(0.3f, 0.6f) * (Devices.Random.Next(2) == 0 ? 1f : -1f);
+	public static float RandomTurn() => Devices.RandomRange(0.3f, 0.6f) * (Devices.Random.Next(2) == 0 ? 1f : -1f);
 
 	public static void InitBackgroundParticles()
 	{
@@ -47,16 +26,16 @@ public static partial class Draw
 		{
 			var p = new BackgroundParticle
 			{
-				X = ShowRandom(0f, g.ScreenWidth),
-				Y = ShowRandom(0f, g.ScreenHeight),
-				Angle = ShowRandom(0f, 2f * MathF.PI),
+				X = Devices.RandomRange(0f, g.ScreenWidth),
+				Y = Devices.RandomRange(0f, g.ScreenHeight),
+				Angle = Devices.RandomRange(0f, 2f * MathF.PI),
 			};
-			p.Speed = ShowRandom(0.01f, 0.04f);
+			p.Speed = Devices.RandomRange(0.01f, 0.04f);
 			p.Turn = RandomTurn();
-			p.Phase = ShowRandom(0f, 1000f);
-			p.PhaseRate = ShowRandom(0.1f, 0.2f);
-			p.Brightness = ShowRandom(0.5f, 1f);
-			p.NextChange = ShowRandom(0f, 10f);
+			p.Phase = Devices.RandomRange(0f, 1000f);
+			p.PhaseRate = Devices.RandomRange(0.1f, 0.2f);
+			p.Brightness = Devices.RandomRange(0.5f, 1f);
+			p.NextChange = Devices.RandomRange(0f, 10f);
 			backgroundParticles.Add(p);
 		}
 		UpdateBackgroundParticles();
@@ -89,8 +68,8 @@ public static partial class Draw
 			if (now > p.NextChange || p.NextChange == 0f)
 			{
 				p.Turn = RandomTurn();
-				p.PhaseRate = ShowRandom(0.1f, 0.2f);
-				p.NextChange = now + ShowRandom(5f, 10f);
+				p.PhaseRate = Devices.RandomRange(0.1f, 0.2f);
+				p.NextChange = now + Devices.RandomRange(5f, 10f);
 			}
 			p.X += p.Speed * m * dt * MathF.Cos(p.Angle);
 			p.Y += p.Speed * m * dt * MathF.Sin(p.Angle);

@@ -7,32 +7,6 @@ using Infold.Settings;
 
 namespace Infold.Render;
 
-/// <summary>One piece of the show: a cell of the mosaic, where it is now and where it rests.</summary>
-public sealed class TitleBlock
-{
-	/// <summary>Top-left corner and size, in fractions of the logo square.</summary>
-	public float X, Y, W, H;
-	public float HomeX, HomeY, FromX, FromY, ToX, ToY;
-	public float BaseW, BaseH;
-	public int Column, Row;
-}
-
-public enum TitleAnimKind
-{
-	FileIn = 0,
-	Ocean = 1,
-	Shuffle = 2,
-	Title = 3,
-	Pulse = 4,
-}
-
-public enum TitleColorKind
-{
-	Standard = 0,
-	Random = 1,
-	Color = 2,
-}
-
 /// <summary>
 /// The show: the mosaic cut into 2,077 pieces that sweep in, ripple, gather into the logo, pulse,
 /// shuffle and sweep out again, round and round, until the player leaves.
@@ -74,8 +48,6 @@ public static partial class Draw
 	public static bool TitleLogoReady { get; private set; }
 
 	public static TextureHandle AllBlocksShaderTex, ShowPlayerTex;
-
-	static float ShowRandom(float from, float to) => from + (to - from) * Devices.Random.NextSingle();
 
 	/// <summary>
 	/// Why a logo picture cannot be used, or null. Every piece needs an opaque pixel to go to, and
@@ -178,7 +150,7 @@ public static partial class Draw
 				: titleSweepDy == 1 ? 46 * b.Row
 				: titleSweepDx == -1 ? 2070 - 46 * b.Column
 				: 46 * b.Column;
-			titleSweepDelay[i] = ShowRandom(0f, 0.05f) + (float)k / TitlePieces;
+			titleSweepDelay[i] = Devices.RandomRange(0f, 0.05f) + (float)k / TitlePieces;
 		}
 	}
 

@@ -26,8 +26,6 @@ public static class Particles
 
 	static float FrameTime => GameTime.DeltaTime;
 
-	static float Rand(float from, float to) => from + (to - from) * Devices.Random.NextSingle();
-
 	public static void InitParticleColors()
 	{
 		Particle.ChallengeColor = Draw.HSVToRGBGUI(Particle.ChallengeHue, Particle.ChallengeSat, Particle.ChallengeVal, 1f);
@@ -113,8 +111,8 @@ public static class Particles
 		float g, k;
 		if (block.IsWall)
 		{
-			g = Rand(2f, 6f);
-			k = Rand(2f, 3f);
+			g = Devices.RandomRange(2f, 6f);
+			k = Devices.RandomRange(2f, 3f);
 		}
 		else
 		{
@@ -154,12 +152,12 @@ public static class Particles
 		var main = level.MainBlockOrNull;
 		float h = main?.Hue ?? 0f, s = main?.Sat ?? 0f, v = main?.Val ?? 1f;
 		SetColour(p, h, s, v, Draw.HSVToRGBGUI(h, s, v, 1f) with { A = 0.035f });
-		p.Size = Rand(0.3f, 0.5f);
+		p.Size = Devices.RandomRange(0.3f, 0.5f);
 		p.SizeRate = 0f;
 		p.Damping = 1f;
 		p.Foreground = false;
 		var e = MathUtil.SmoothStep01(Devices.Random.NextSingle()) - 0.5f;
-		var d = Rand(-0.05f, 0.05f);
+		var d = Devices.RandomRange(-0.05f, 0.05f);
 		var edge = p.Size / 2f + 0.5f;
 		switch (NextSide(ref level.LastParticleSide))
 		{
@@ -204,15 +202,15 @@ public static class Particles
 			{
 				var p = SpawnParticle(level);
 				p.Size = 0.05f;
-				p.SizeRate = Rand(-0.09f, -0.045f);
+				p.SizeRate = Devices.RandomRange(-0.09f, -0.045f);
 				p.Damping = 0.985f;
-				var along = a + Rand(-0.05f, 0.05f);
+				var along = a + Devices.RandomRange(-0.05f, 0.05f);
 				switch (side)
 				{
-					case 0: (p.X, p.Y, p.VX, p.VY) = (along, 0.515f, Rand(-0.22f, 0.22f), -Rand(0.07f, 0.35f)); break;
-					case 1: (p.X, p.Y, p.VX, p.VY) = (along, -0.515f, Rand(-0.22f, 0.22f), Rand(0.07f, 0.35f)); break;
-					case 2: (p.X, p.Y, p.VX, p.VY) = (0.515f, along, -Rand(0.105f, 0.35f), Rand(-0.22f, 0.22f)); break;
-					default: (p.X, p.Y, p.VX, p.VY) = (-0.515f, along, Rand(0.105f, 0.35f), Rand(-0.22f, 0.22f)); break;
+					case 0: (p.X, p.Y, p.VX, p.VY) = (along, 0.515f, Devices.RandomRange(-0.22f, 0.22f), -Devices.RandomRange(0.07f, 0.35f)); break;
+					case 1: (p.X, p.Y, p.VX, p.VY) = (along, -0.515f, Devices.RandomRange(-0.22f, 0.22f), Devices.RandomRange(0.07f, 0.35f)); break;
+					case 2: (p.X, p.Y, p.VX, p.VY) = (0.515f, along, -Devices.RandomRange(0.105f, 0.35f), Devices.RandomRange(-0.22f, 0.22f)); break;
+					default: (p.X, p.Y, p.VX, p.VY) = (-0.515f, along, Devices.RandomRange(0.105f, 0.35f), Devices.RandomRange(-0.22f, 0.22f)); break;
 				}
 			}
 	}

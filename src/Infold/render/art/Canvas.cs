@@ -29,20 +29,29 @@ public sealed class Canvas
 
 	Canvas Paint(Shape shape, double r, double g, double b, double alpha)
 	{
-		Visit(shape, (o, cover) =>
-		{
-			var p = Picture.Pixels;
-			var sa = alpha * cover;
-			var da = p[o + 3] / 255.0;
-			var outA = sa + da * (1 - sa);
-			if (outA <= 0)
-				return;
-			p[o] = Picture.ToByte((r * sa + p[o] / 255.0 * da * (1 - sa)) / outA);
-			p[o + 1] = Picture.ToByte((g * sa + p[o + 1] / 255.0 * da * (1 - sa)) / outA);
-			p[o + 2] = Picture.ToByte((b * sa + p[o + 2] / 255.0 * da * (1 - sa)) / outA);
-			p[o + 3] = Picture.ToByte(outA);
-		});
+		Visit(shape, (o, cover) => Over(Picture.Pixels, o, r, g, b, alpha * cover));
 		return this;
+	}
+
+	/// <summary>Lays a colour of the given opacity over the pixel at byte offset o.</summary>
+	public static void Over(byte[] p, int o, double r, double g, double b, double sa)
+	{
+		var da = p[o + 3] / 255.0;
+		var outA = sa + da * (1 - sa);
+		if (outA <= 0)
+			return;
+		p[o] = Picture.ToByte((r * sa + p[o] / 255.0 * da * (1 - sa)) / outA);
+		p[o + 1] = Picture.ToByte((g * sa + p[o + 1] / 255.0 * da * (1 - sa)) / outA);
+		p[o + 2] = Picture.ToByte((b * sa + p[o + 2] / 255.0 * da * (1 - sa)) / outA);
+		p[o + 3] = Picture.ToByte(outA);
+	}
+
+	/// <summary>How much of each pixel of this canvas the shape covers, 0..1, rows from the top.</summary>
+	public double[] Coverage(Shape shape)
+	{
+		var cover = new double[Picture.Width * Picture.Height];
+		Visit(shape, (o, c) => cover[o / 4] = c);
+		return cover;
 	}
 
 	/// <summary>Makes the shape's area transparent again, keeping the colour underneath.</summary>

@@ -62,20 +62,35 @@ public static class ShowArt
 
 	static Picture BuildMosaic()
 	{
+		// Each cell a small block: a darker rim, the body, and a faint light on its top edge. Every
+		// cell has the same three shapes in its own colours, so their edges are found once.
+		var cell = Canvas.Square(CellPixels);
+		var rim = cell.Coverage(Shape.Rect(0.06, 0.06, 0.94, 0.94, 0.16));
+		var inside = cell.Coverage(Shape.Rect(0.14, 0.14, 0.86, 0.86, 0.1));
+		var light = cell.Coverage(Shape.Rect(0.2, 0.18, 0.8, 0.3, 0.05));
 		var side = Grid * CellPixels;
-		var canvas = new Canvas(side, side, CellPixels);
+		var picture = new Picture(side, side);
+		var px = picture.Pixels;
 		for (var row = 0; row < Grid; row++)
 			for (var column = 0; column < Grid; column++)
 			{
 				var (h, s, v) = CellColour(column, row);
 				var body = ColorUtil.HSVToRGB(h, s, v);
 				var edge = ColorUtil.HSVToRGB(h, Math.Min(1f, s + 0.1f), v * 0.62f);
-				// Each cell a small block: a darker rim, the body, and a faint light on its top edge.
-				canvas.Paint(Shape.Rect(column + 0.06, row + 0.06, column + 0.94, row + 0.94, 0.16), edge);
-				canvas.Paint(Shape.Rect(column + 0.14, row + 0.14, column + 0.86, row + 0.86, 0.1), body);
-				canvas.Paint(Shape.Rect(column + 0.2, row + 0.18, column + 0.8, row + 0.3, 0.05), new Rgba(1f, 1f, 1f, 0.18f));
+				for (var j = 0; j < CellPixels; j++)
+					for (var i = 0; i < CellPixels; i++)
+					{
+						var k = j * CellPixels + i;
+						var o = ((row * CellPixels + j) * side + column * CellPixels + i) * 4;
+						if (rim[k] > 0)
+							Canvas.Over(px, o, edge.R, edge.G, edge.B, rim[k]);
+						if (inside[k] > 0)
+							Canvas.Over(px, o, body.R, body.G, body.B, inside[k]);
+						if (light[k] > 0)
+							Canvas.Over(px, o, 1, 1, 1, 0.18 * light[k]);
+					}
 			}
-		return canvas.Picture;
+		return picture;
 	}
 
 	/// <summary>
@@ -100,17 +115,23 @@ public static class ShowArt
 
 	static Picture BuildLogo()
 	{
-		// The narrowest picture whose word has enough pixels for every piece; the few over are
-		// cleared, so each piece has exactly one pixel to go to.
-		for (var width = 150; ; width++)
+		// The narrowest picture whose word has enough pixels for every piece (found by halving:
+		// the word's pixels grow with the width), the few over cleared, so each piece has exactly
+		// one pixel to go to.
+		int narrow = 100, wide = 400;
+		while (wide - narrow > 1)
 		{
-			var picture = WordPicture(width, out var opaque);
-			if (opaque.Count < Pieces)
-				continue;
-			foreach (var (x, y) in opaque.Take(opaque.Count - Pieces))
-				picture.Set(x, y, 1, 0);
-			return picture;
+			var middle = (narrow + wide) / 2;
+			WordPicture(middle, out var counted);
+			if (counted.Count >= Pieces)
+				wide = middle;
+			else
+				narrow = middle;
 		}
+		var picture = WordPicture(wide, out var opaque);
+		foreach (var (x, y) in opaque.Take(opaque.Count - Pieces))
+			picture.Set(x, y, 1, 0);
+		return picture;
 	}
 
 	/// <summary>
