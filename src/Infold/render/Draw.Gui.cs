@@ -208,7 +208,10 @@ public static partial class Draw
 		var sound = CachedLookup("Setting_SoundVolume");
 		var longest = Math.Max(Math.Max(resume.Length, sound.Length), inHub ? 0 : returnToHub.Length);
 		float f = MenuButtonFontSize(longest);
-		float x = 0.55f * sw, y = 0.12f * sh, step = 0.05f * sh;
+		float x = 0.55f * sw, step = 0.05f * sh;
+		// Below the row of touch buttons: in a wide window that row is taller than 0.12 of the
+		// height, and the plate would cover the Leave button.
+		var y = Math.Max(0.12f * sh, TouchRowBottom() + 0.85f * f);
 		var rows = inHub ? 2 : 3;
 
 		// The plate reaches from the sound box on the left to just past the widest text.
@@ -247,6 +250,16 @@ public static partial class Draw
 			Prefs.sound_volume = Math.Clamp(on ? 0 : 100, 0, 100);
 			Prefs.SavePrefs();
 		}
+	}
+
+	/// <summary>The lowest edge of the undo, redo, reset and leave buttons.</summary>
+	static float TouchRowBottom()
+	{
+		var bottom = 0f;
+		foreach (var button in AppButtons.Buttons)
+			if (button.ButtonKind is AppButtonKind.Undo or AppButtonKind.Redo or AppButtonKind.Reset or AppButtonKind.Leave)
+				bottom = Math.Max(bottom, AppButtons.GetButtonRect(button).YMax);
+		return bottom;
 	}
 
 	/// <summary>One text button of the pause menu, its text from the left of its box; whether it was clicked.</summary>

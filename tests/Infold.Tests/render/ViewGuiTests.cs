@@ -107,9 +107,9 @@ public sealed class ViewGuiTests : IDisposable
 	}
 
 	/// <summary>The world alone in a level, as --level starts it: no shell.</summary>
-	static HeadlessHost WorldInLevel(string level)
+	static HeadlessHost WorldInLevel(string level, int width = 540, int height = 960)
 	{
-		var host = new HeadlessHost(new WorldGame(level)).Start();
+		var host = new HeadlessHost(new WorldGame(level), width: width, height: height).Start();
 		host.Run(5);
 		Assert.Equal(level, World.currentLevelName);
 		return host;
@@ -221,6 +221,22 @@ public sealed class ViewGuiTests : IDisposable
 		Assert.True(Draw.cameraUnpause);
 		host.Run(1);
 		Assert.Null(Row(host, "Menu_Resume"));
+	}
+
+	[Theory]
+	[InlineData(540, 960)]
+	[InlineData(1280, 720)]
+	[InlineData(960, 540)]
+	public void The_pause_menu_stays_below_the_touch_buttons_in_any_window(int width, int height)
+	{
+		var host = Paused(WorldInLevel("first_puzzle", width, height));
+		var quads = host.Graphics.Quads.ToList();
+		// The plate is the only quad the pause menu draws that is not a row's highlight.
+		var plate = quads.Single(q => q.Tint.A == 0.7f && q.Texture == Draw.FullWhiteTex);
+		var buttons = quads.Where(q => q.Texture == Draw.UndoTex || q.Texture == Draw.LeaveTex).ToList();
+		Assert.Equal(2, buttons.Count);
+		Assert.All(buttons, b => Assert.True(b.Target.Y + b.Target.Height <= plate.Target.Y,
+			$"the button reaches {b.Target.Y + b.Target.Height}, the menu starts at {plate.Target.Y}"));
 	}
 
 	[Fact]
