@@ -27,17 +27,11 @@ public static partial class World
 		if (InputState.PausePressed)
 		{
 			log.Log("escape Pressed.");
-			if (State == GameState.Paused && PauseMenu.Page == MenuPage.Show)
+			if (State == GameState.Paused)
 			{
-				// Paused during the show: the key goes back to the show, as resuming does.
+				// As resuming does: back to play, or to the show the pause was opened over.
 				PauseMenu.Resume();
 				log.Log("Set state " + State + ".");
-			}
-			else if (State == GameState.Paused)
-			{
-				State = GameState.Playing;
-				log.Log("Set state " + State + ".");
-				SetCameraUnpause(false);
 			}
 			else
 			{

@@ -28,7 +28,6 @@ public static partial class Draw
 	/// <summary>The break room's screen has no fade of its own yet; until it does it is never faded in.</summary>
 	static float BreakScreenFade => 0f;
 
-	static bool InBreakMenu => World.State == GameState.Paused && PauseMenu.Page == MenuPage.BreakRoom;
 
 	/// <summary>One floor cell: (x, y) is its centre, (w, h) its size; item is the block whose level holds it.</summary>
 	public static void DrawFloor(Floor floor, double x, double y, double w, double h, in DrawItem item)
@@ -256,7 +255,7 @@ public static partial class Draw
 
 		if (info == null || info.Label.Length == 0 || w <= MinLabelPixels || h <= MinLabelPixels)
 			return;
-		if (World.State == GameState.Paused && !InBreakMenu && floor.Available)
+		if (World.State == GameState.Paused && !PauseMenu.InBreakMenu() && floor.Available)
 		{
 			var size = (int)(0.55 * h);
 			DrawText(info.Label, x - w + 0.06 * w, y - h + 0.06 * h, 2 * w, 2 * h, TextShadowColor, size);

@@ -201,7 +201,7 @@ public static partial class Draw
 	{
 		float sw = screenWidth, sh = screenHeight;
 		// Paused during the show, the middle row leaves the show instead of the level.
-		var onShow = PauseMenu.Page == MenuPage.Show;
+		var onShow = PauseMenu.InShowMenu();
 		var inHub = World.InHub() && !onShow;
 		var resume = CachedLookup("Menu_Resume");
 		var returnToHub = CachedLookup(onShow ? "Menu_LeaveShow" : "Menu_ReturnToHub");

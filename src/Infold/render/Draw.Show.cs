@@ -231,7 +231,7 @@ public static partial class Draw
 
 	/// <summary>The show runs in its own state and on the pause menu's show page.</summary>
 	static bool ShowShown() =>
-		World.State == GameState.Show || (World.State == GameState.Paused && PauseMenu.Page == MenuPage.Show);
+		World.State == GameState.Show || PauseMenu.InShowMenu();
 
 	/// <summary>The show's clock, fade and pieces, once a frame while it is shown.</summary>
 	public static void UpdateTitle()
@@ -412,7 +412,7 @@ public static partial class Draw
 
 	/// <summary>Whether the scene behind the show is hidden this frame.</summary>
 	static bool ShowHidesScene() =>
-		(World.State == GameState.Show && showT > 0.5f) || (World.State == GameState.Paused && PauseMenu.Page == MenuPage.Show);
+		(World.State == GameState.Show && showT > 0.5f) || PauseMenu.InShowMenu();
 
 	static void ResetShow()
 	{

@@ -64,6 +64,12 @@ public static class PauseMenu
 		World.SetCameraUnpause(false);
 	}
 
+	/// <summary>Paused over the break room.</summary>
+	public static bool InBreakMenu() => World.State == GameState.Paused && Page == MenuPage.BreakRoom;
+
+	/// <summary>Paused over the show.</summary>
+	public static bool InShowMenu() => World.State == GameState.Paused && Page == MenuPage.Show;
+
 	/// <summary>Once a frame while the menu is open.</summary>
 	public static void Update() => zoomT = Math.Min(1f, zoomT + GameTime.DeltaTime);
 
