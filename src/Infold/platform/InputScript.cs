@@ -6,11 +6,11 @@ namespace Infold.Platform;
 /// Scripted key presses and taps by frame number, for end-to-end runs (--input FILE).
 /// One event a line; "#" starts a comment; frames count from 0:
 /// <code>
-/// 10 key Right              the key is down on frame 10 only
-/// 20 hold Z 30              the key is down for 30 frames from frame 20
-/// 40 tap 270 480            the finger touches (270, 480) on frame 40 and lifts on 41
-/// 50 drag 100 500 400 500 8 the finger goes down at the first point, moves to the second over 8 frames, lifts
-/// 90 quit                   the game quits as if the window were closed
+/// 10 hold Right 4            # the key is down for 4 frames from frame 10
+/// 40 key Escape              # the key is down on frame 40 only
+/// 60 tap 270 480             # the finger touches (270, 480) on frame 60 and lifts on 61
+/// 70 drag 100 500 400 500 8  # the finger goes down at the first point, moves to the second over 8 frames, lifts
+/// 90 quit                    # the game quits as if the window were closed
 /// </code>
 /// </summary>
 public sealed class InputScript

@@ -238,4 +238,29 @@ public class ScriptedInputTests
 		input.Poll();
 		Assert.True(input.QuitRequested);
 	}
+
+	/// <summary>The example in the README is meant to be pasted into a file as it stands.</summary>
+	[Fact]
+	public void The_readme_example_pastes_as_a_working_script()
+	{
+		var dir = new DirectoryInfo(AppContext.BaseDirectory);
+		while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Infold.slnx")))
+			dir = dir.Parent;
+		Assert.NotNull(dir);
+		var readme = File.ReadAllText(Path.Combine(dir!.FullName, "README.md"));
+		var start = readme.IndexOf("An input script has one event per line", StringComparison.Ordinal);
+		Assert.True(start >= 0, "the README no longer explains input scripts");
+		var open = readme.IndexOf("```\n", start, StringComparison.Ordinal) + 4;
+		var close = readme.IndexOf("```", open, StringComparison.Ordinal);
+
+		var s = InputScript.Parse(readme[open..close]);
+
+		Assert.Equal([Key.Right], s.KeysDownAt(13));
+		Assert.Empty(s.KeysDownAt(14));
+		Assert.Equal([Key.Q], s.KeysDownAt(49));
+		Assert.Equal([Key.Escape], s.KeysDownAt(40));
+		Assert.True(s.PointerAt(60).Down);
+		Assert.False(s.PointerAt(61).Down);
+		Assert.True(s.QuitAt(90));
+	}
 }
