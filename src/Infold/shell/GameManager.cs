@@ -146,6 +146,10 @@ public sealed class GameManager
 			// level select over it: hiding the menus now would leave the hub running bare.
 			return false;
 		}
+		// A level starts in play. The pause menu may still be open from the level before: the
+		// settings' Quit leaves the world paused under the select, frozen as it was.
+		World.State = Puzzle.GameState.Playing;
+		PauseMenu.Page = MenuPage.Main;
 		MenuEvents.HideAllMenusEvent.Raise();
 		LastLevel = level;
 		GameState = ShellState.Gameplay;
