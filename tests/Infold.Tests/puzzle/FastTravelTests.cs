@@ -186,6 +186,28 @@ public sealed class FastTravelTests
 		Assert.Equal(moves - (trip ? 0 : 1), World.MoveCount);
 	}
 
+	[Fact]
+	public void A_trip_after_a_push_onto_the_stop_is_taken_back_from_where_the_player_got_on()
+	{
+		// A box on A's stop: the step onto the stop pushes it off, so the box's move is the
+		// first of that turn.
+		var hub = Hub.Replace("Floor 2 2 FastTravel\n\t\tFloor 0 0 Portal a",
+			"Floor 2 2 FastTravel\n\t\tFloor 0 0 Portal a\n\t\tBlock 2 2 9 1 1 0.1 0.8 1 1 1 0 0 0 0 0 0");
+		var host = Start("5 hold S 3\n40 hold S 3\n60 hold Enter 3\n110 hold Q 3", hub: hub);
+		var box = World.blocks.Single(b => b.ParentLevel?.AreaName == "Area_A" && !b.IsPlayer);
+		host.Run(30);
+		Assert.Equal((GameState.FastTravel, "Area_A 2 2", 1), (World.State, Where, box.Y));
+		Assert.Same(box, UndoManager.TopOfPast!.Moves[0].Block);
+
+		host.Run(80);
+		Assert.Equal((GameState.Playing, "Area_B 2 2"), (World.State, Where));
+		host.Run(10);
+
+		Assert.Equal("Area_A 2 2", Where);
+		Assert.Equal(("Area_A", 2, 1), (box.ParentLevel!.AreaName, box.X, box.Y));
+		Assert.Same(box, box.ParentLevel.Blocks[2, 1]);
+	}
+
 	[Theory]
 	[InlineData("Escape")]
 	[InlineData("Q")]
