@@ -132,8 +132,10 @@ public static class FastTravelMode
 			level.AreaTitleFade = 0f;
 			level.AreaTitleT = 1000f;
 		}
-		// The ride is one step of the history, so undo takes the player back to where it got on.
-		if (UndoManager.TopOfPast is { Moves.Count: > 0 } last && last.Moves[0] is var from && from.ToLevel != player.ParentLevel)
+		// The ride is one step of the history, so undo takes the player back to where it got on:
+		// where the player's own move of the last turn ended. That turn may have pushed a box
+		// first, and the box's record would put the player on the box's cell.
+		if (UndoManager.TopOfPast?.Moves.FindLast(m => m.Block == player) is { } from && from.ToLevel != player.ParentLevel)
 		{
 			UndoManager.RegisterMove(new UndoMove
 			{

@@ -146,6 +146,10 @@ public sealed class GameManager
 			// level select over it: hiding the menus now would leave the hub running bare.
 			return false;
 		}
+		// A level starts in play. The pause menu may still be open from the level before: the
+		// settings' Quit leaves the world paused under the select, frozen as it was.
+		World.State = Puzzle.GameState.Playing;
+		PauseMenu.Page = MenuPage.Main;
 		MenuEvents.HideAllMenusEvent.Raise();
 		LastLevel = level;
 		GameState = ShellState.Gameplay;
@@ -159,11 +163,19 @@ public sealed class GameManager
 		if (LastLevel is not { } level)
 			return;
 		LogicPause();
+		var changed = false;
 		if (!_gameProgress.TryGetStepRecord(level.LevelID, out var record) || steps < record)
 		{
 			_gameProgress.SetStepRecord(level.LevelID, steps);
-			_saveSystem.SaveProgress();
+			changed = true;
 		}
+		// The area is checked on the win itself, not only by the next button: a player who taps
+		// Quit or Home after the last level of an area has still opened the next one. The world
+		// marks the level won only after this event, so it counts as won here already.
+		if (UnlockNextAreaIfComplete(level, level.LevelName).Unlocked)
+			changed = true;
+		if (changed)
+			_saveSystem.SaveProgress();
 		MenuEvents.ShowScoreMenuEvent.Raise();
 	}
 
@@ -200,15 +212,24 @@ public sealed class GameManager
 	{
 		if (LastLevel is not { } last)
 			return false;
-		var complete = false;
-		if (_areaInfo.ByID(last.AreaID) is { } area)
-		{
-			complete = area.ContainLevels.All(l => l.IsHard || SaveSlots.IsLevelWon(l.LevelName));
-			if (complete && !_gameProgress.UnlockedAreaID.Contains(area.AreaID + 1))
-				_gameProgress.UnlockedAreaID.Add(area.AreaID + 1);
-		}
+		var complete = UnlockNextAreaIfComplete(last, null).Complete;
 		_saveSystem.SaveProgress();
 		return complete;
+	}
+
+	/// <summary>
+	/// Whether the level's area is complete, a level just won counting as won, and whether that
+	/// added the next area to the unlocked ones (it is added once). Saves nothing.
+	/// </summary>
+	(bool Complete, bool Unlocked) UnlockNextAreaIfComplete(LevelInfo level, string? justWon)
+	{
+		if (_areaInfo.ByID(level.AreaID) is not { } area)
+			return (false, false);
+		var complete = area.ContainLevels.All(l => l.IsHard || l.LevelName == justWon || SaveSlots.IsLevelWon(l.LevelName));
+		if (!complete || _gameProgress.UnlockedAreaID.Contains(area.AreaID + 1))
+			return (complete, false);
+		_gameProgress.UnlockedAreaID.Add(area.AreaID + 1);
+		return (true, true);
 	}
 
 	public void SkipLevelWithAd()

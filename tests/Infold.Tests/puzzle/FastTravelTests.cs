@@ -186,6 +186,69 @@ public sealed class FastTravelTests
 		Assert.Equal(moves - (trip ? 0 : 1), World.MoveCount);
 	}
 
+	[Fact]
+	public void Getting_on_unlocks_its_achievement_drops_the_queued_step_of_another_player_and_turns_the_eyes_aside()
+	{
+		// A second player in A, to the left, steps after the first: the step onto the stop opens
+		// the ride before that second step comes.
+		var hub = Hub.Replace("Floor 2 2 FastTravel\n\t\tFloor 0 0 Portal a",
+			"Floor 2 2 FastTravel\n\t\tFloor 0 0 Portal a\n\t\tBlock 0 3 9 1 1 0.5 1 0.7 1 1 1 0 1 0 0 0");
+		var host = Start("5 hold S 3\n80 hold Enter 3", hub: hub);
+		var second = World.playerBlocks[1];
+		Assert.False(Achievements.IsUnlocked("ACH_LEVEL_SELECT_SELECT"));
+
+		host.Run(75);
+		Assert.Equal((GameState.FastTravel, "Area_A 2 2"), (World.State, Where));
+		Assert.True(Achievements.IsUnlocked("ACH_LEVEL_SELECT_SELECT"));
+		// A second into the ride the player looks aside, towards the list, and the eyes stay there.
+		Assert.Equal((FastTravelMode.TargetEyeX, 0f, FastTravelMode.TargetEyeX, 0f), (Player.EyeX, Player.EyeY, Player.EyeTargetX, Player.EyeTargetY));
+
+		host.Run(40);
+		Assert.Equal(GameState.Playing, World.State);
+		Assert.Equal((0f, 0f), (Player.EyeTargetX, Player.EyeTargetY));
+		Assert.False(World.multiPlayerQueued);
+		Assert.Equal((0, 3), (second.X, second.Y));
+	}
+
+	[Fact]
+	public void Getting_off_in_another_area_does_not_show_that_areas_title()
+	{
+		var host = Start("5 hold S 3\n40 hold S 3\n60 hold Enter 3");
+		var areaB = World.fastTravelFloors[1].ParentLevel!;
+		host.Run(59);
+		Assert.Equal((GameState.FastTravel, "Area_B 2 2"), (World.State, Where));
+
+		// Walking into an area shows its name; riding there is no walk in, so its name stays away.
+		for (var i = 0; i < 120; i++)
+		{
+			host.Run(1);
+			Assert.Equal(0f, areaB.AreaTitleFade);
+		}
+		Assert.Equal((GameState.Playing, "Area_B 2 2"), (World.State, Where));
+	}
+
+	[Fact]
+	public void A_trip_after_a_push_onto_the_stop_is_taken_back_from_where_the_player_got_on()
+	{
+		// A box on A's stop: the step onto the stop pushes it off, so the box's move is the
+		// first of that turn.
+		var hub = Hub.Replace("Floor 2 2 FastTravel\n\t\tFloor 0 0 Portal a",
+			"Floor 2 2 FastTravel\n\t\tFloor 0 0 Portal a\n\t\tBlock 2 2 9 1 1 0.1 0.8 1 1 1 0 0 0 0 0 0");
+		var host = Start("5 hold S 3\n40 hold S 3\n60 hold Enter 3\n110 hold Q 3", hub: hub);
+		var box = World.blocks.Single(b => b.ParentLevel?.AreaName == "Area_A" && !b.IsPlayer);
+		host.Run(30);
+		Assert.Equal((GameState.FastTravel, "Area_A 2 2", 1), (World.State, Where, box.Y));
+		Assert.Same(box, UndoManager.TopOfPast!.Moves[0].Block);
+
+		host.Run(80);
+		Assert.Equal((GameState.Playing, "Area_B 2 2"), (World.State, Where));
+		host.Run(10);
+
+		Assert.Equal("Area_A 2 2", Where);
+		Assert.Equal(("Area_A", 2, 1), (box.ParentLevel!.AreaName, box.X, box.Y));
+		Assert.Same(box, box.ParentLevel.Blocks[2, 1]);
+	}
+
 	[Theory]
 	[InlineData("Escape")]
 	[InlineData("Q")]
@@ -197,6 +260,18 @@ public sealed class FastTravelTests
 
 		host.Run(15);
 		Assert.Equal((GameState.Playing, "Area_A 2 3"), (World.State, Where));
+	}
+
+	[Fact]
+	public void Backing_out_with_a_held_undo_takes_back_one_step_not_two()
+	{
+		// Right, left, then down onto the stop; undo held for six frames, a tenth of a second.
+		var host = Start("5 hold D 3\n25 hold A 3\n45 hold S 3\n80 hold Q 6");
+		host.Run(79);
+		Assert.Equal((GameState.FastTravel, "Area_A 2 2", 3), (World.State, Where, UndoManager.Past.Count));
+
+		host.Run(30);
+		Assert.Equal((GameState.Playing, "Area_A 2 3", 2), (World.State, Where, UndoManager.Past.Count));
 	}
 
 	[Fact]

@@ -111,6 +111,36 @@ public sealed class GameManagerTests : IDisposable
 		Assert.Equal(ShellState.Gameplay, GameManager.GameState);
 	}
 
+	public static TheoryData<string, string[], int[]> AreaWins => new()
+	{
+		// the level won, the levels won before it, the unlocked areas afterwards
+		{ "self_inside", ["first_puzzle"], [1, 2] },
+		{ "self_inside", [], [1] },
+		// Hard levels do not count towards the area.
+		{ "enter_intro", ["first_puzzle", "self_inside"], [1, 2] },
+		{ "push_turn", ["push_pair"], [1, 3] },
+	};
+
+	[Theory]
+	[MemberData(nameof(AreaWins))]
+	public void The_win_that_completes_an_area_opens_the_next_at_once_and_saves_it(string played, string[] won, int[] unlocked)
+	{
+		new SaveSystem(progress).LoadProgress();
+		Start(played);
+		foreach (var name in won)
+			SaveSlots.MarkLevelWon(name);
+		World.MoveCount = 40;
+		var savesBefore = store.SaveCount;
+
+		// The world raises the win before it marks the level won.
+		EventHub.LevelWonEvent.Raise();
+
+		Assert.Equal(unlocked, progress.UnlockedAreaID);
+		Assert.Equal(1, store.SaveCount - savesBefore);
+		Assert.StartsWith("{\"_unlockedAreaID\":[" + string.Join(",", unlocked) + "],", store.GetString(SaveSystem.SAVE_KEY));
+		Assert.Equal(["score"], raised);
+	}
+
 	public static TheoryData<string, string[], string, int[]> NextLevels => new()
 	{
 		// the level just played, the levels won, what follows, the unlocked areas afterwards

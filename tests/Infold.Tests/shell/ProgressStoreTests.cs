@@ -78,6 +78,26 @@ public sealed class ProgressStoreTests
 	}
 
 	[Fact]
+	public void A_record_read_from_the_store_and_the_progress_that_loads_it_share_their_collections()
+	{
+		var save = new GameSave();
+		save.FromJson("{\"_unlockedAreaID\":[1,2],\"_levelStepCountRecords\":{\"3\":40}}");
+		progress.LoadFromSave(save);
+
+		// A change through either is seen by the other: nothing was copied.
+		progress.UnlockedAreaID.Add(3);
+		progress.SetStepRecord(4, 9);
+		save.UnlockedAreaID.Add(4);
+		save.LevelStepCountRecords[3] = 38;
+
+		Assert.Equal([1, 2, 3, 4], progress.UnlockedAreaID);
+		Assert.Equal([1, 2, 3, 4], save.UnlockedAreaID);
+		Assert.Equal(9, save.LevelStepCountRecords[4]);
+		Assert.True(progress.TryGetStepRecord(3, out var steps));
+		Assert.Equal(38, steps);
+	}
+
+	[Fact]
 	public void Repeated_ids_read_back_as_stored()
 	{
 		var save = new GameSave();
