@@ -246,6 +246,25 @@ public sealed class ScoreMenuTests : IDisposable
 		}
 	}
 
+	[Fact]
+	public void The_panel_pops_in_from_a_point_overshooting_a_little_and_rests_at_a_quarter_second()
+	{
+		Win("first_puzzle", 4);
+		var content = Score.ContentRect;
+		var seen = new List<float> { content.UniformScale };
+		foreach (var step in new[] { 0.125f, 0.115f, 0.01f })
+		{
+			TweenEngine.Shared.Update(step);
+			seen.Add(content.UniformScale);
+		}
+
+		Assert.Equal(0.01f, seen[0]);
+		// Out and back: past full size halfway, still not at rest just before the end.
+		Assert.InRange(seen[1], 1.05f, 1.15f);
+		Assert.InRange(seen[2], 1.001f, 1.01f);
+		Assert.Equal(1f, seen[3]);
+	}
+
 	public static TheoryData<int?, int, int> Bests => new()
 	{
 		// stored best before the win, steps of this win, best shown

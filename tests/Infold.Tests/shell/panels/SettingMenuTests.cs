@@ -154,6 +154,58 @@ public sealed class SettingMenuTests : IDisposable
 	}
 
 	[Fact]
+	public void The_panel_slides_in_from_the_right_edge_and_back_out_to_it_in_a_quarter_second()
+	{
+		var host = Start();
+		var card = Menu.Panel.Find("Content/frame/card")!;
+		var home = 0f;
+		float Left() => card.ScreenRect.X - home;
+		OpenSettings();
+		host.Run(SlideFrames);
+		home = card.ScreenRect.X;
+
+		// The content fills the screen, so a whole screen's width along is just out of sight on the right.
+		var seen = new List<string>();
+		string Where() => Left() >= 540f - 0.5f ? "off right" : MathF.Abs(Left()) < 0.5f ? "home" : Left() > 0f ? "right of home" : "left of home";
+		MenuEvents.ShowSettingMenuEvent.Raise();
+		seen.Add(Where());
+		host.Run(7);
+		seen.Add(Where());
+		// Frame 15 is 0.25 s: home exactly then, not a frame later.
+		host.Run(7);
+		seen.Add(Where());
+		host.Run(1);
+		seen.Add(Where());
+
+		Menu.CloseButton.Click();
+		seen.Add(Where());
+		host.Run(7);
+		seen.Add(Where());
+		host.Run(8);
+		Assert.False(Menu.IsActive);
+		seen.Add(Where());
+
+		Assert.Equal(["off right", "right of home", "right of home", "home", "home", "right of home", "off right"], seen);
+	}
+
+	[Fact]
+	public void A_message_shows_on_the_line_for_its_seconds_and_then_goes()
+	{
+		var host = Start();
+		var line = game!.UI!.MessageLine;
+
+		LogEvents.LogMessageEvent.Raise("Saved", 0.5f);
+		host.Run(1);
+		Assert.Equal("Saved", line.Shown);
+		host.Run(27);
+		Assert.Equal("Saved", line.Shown);
+		host.Run(4);
+
+		Assert.Equal("", line.Shown);
+		Assert.False(line.Panel.Find("content/logger text")!.ActiveSelf);
+	}
+
+	[Fact]
 	public void Quit_leaves_the_level_for_the_level_select_at_once_without_sliding_out()
 	{
 		var host = Start();
