@@ -29,6 +29,7 @@ public sealed class RaylibInput : IInputDevice
 	public bool PointerDown { get; private set; }
 	public bool PointerPressed { get; private set; }
 	public bool PointerReleased { get; private set; }
+	public float WheelMove { get; private set; }
 	public bool HasFocus { get; private set; } = true;
 	public bool QuitRequested { get; private set; }
 
@@ -75,6 +76,8 @@ public sealed class RaylibInput : IInputDevice
 		PointerPressed = isDown && !pointerWasDown;
 		PointerReleased = !isDown && pointerWasDown;
 		pointerWasDown = isDown;
+		// Raylib counts a notch away from the player as +1, as the game does.
+		WheelMove = Raylib.GetMouseWheelMove() + script.WheelAt(Frame);
 
 		// A virtual screen has no window manager to hand out focus; a scripted run plays regardless.
 		HasFocus = Raylib.IsWindowFocused() || !ReferenceEquals(script, InputScript.Empty);

@@ -99,7 +99,12 @@ public static partial class InputState
 		UpdateAppButtons();
 	}
 
-	static void ReadKeyboard()
+	/// <summary>
+	/// Sets the button flags from the keyboard alone. The frame's update does it first; the
+	/// shell's panels do it too, before the world's update, since a world held still under a
+	/// panel reads nothing. Reading twice in a frame gives the same flags.
+	/// </summary>
+	public static void ReadKeyboard()
 	{
 		var device = Devices.Input;
 		(UpHeld, UpPressed) = Either(Read(device, UpAction), Read(device, UpNRAction));

@@ -28,6 +28,12 @@ public interface IInputDevice
 	/// <summary>True only on the frame the touch ended.</summary>
 	bool PointerReleased { get; }
 
+	/// <summary>
+	/// How far the pointer's wheel turned this frame, in notches: positive away from the player
+	/// (as a list is pushed up to show what is above), 0 when it rested. A phone has none.
+	/// </summary>
+	float WheelMove { get; }
+
 	bool HasFocus { get; }
 
 	/// <summary>The window was asked to close (the close button, or the system).</summary>

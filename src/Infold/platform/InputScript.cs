@@ -10,6 +10,7 @@ namespace Infold.Platform;
 /// 40 key Escape              # the key is down on frame 40 only
 /// 60 tap 270 480             # the finger touches (270, 480) on frame 60 and lifts on 61
 /// 70 drag 100 500 400 500 8  # the finger goes down at the first point, moves to the second over 8 frames, lifts
+/// 80 wheel -2                # the wheel turns two notches toward the player (a list moves on down)
 /// 90 quit                    # the game quits as if the window were closed
 /// </code>
 /// </summary>
@@ -21,6 +22,7 @@ public sealed class InputScript
 	sealed record KeyEntry(int Frame, int LineNumber, Key Key, int Frames) : Entry(Frame, LineNumber);
 	sealed record DragEntry(int Frame, int LineNumber, float X1, float Y1, float X2, float Y2, int Frames) : Entry(Frame, LineNumber);
 	sealed record QuitEntry(int Frame, int LineNumber) : Entry(Frame, LineNumber);
+	sealed record WheelEntry(int Frame, int LineNumber, float Notches) : Entry(Frame, LineNumber);
 
 	readonly Entry[] entries;
 
@@ -29,6 +31,7 @@ public sealed class InputScript
 	readonly KeyEntry[] keys;
 	readonly DragEntry[] drags;
 	readonly QuitEntry[] quits;
+	readonly WheelEntry[] wheels;
 
 	InputScript(Entry[] entries)
 	{
@@ -36,6 +39,7 @@ public sealed class InputScript
 		keys = entries.OfType<KeyEntry>().ToArray();
 		drags = entries.OfType<DragEntry>().ToArray();
 		quits = entries.OfType<QuitEntry>().ToArray();
+		wheels = entries.OfType<WheelEntry>().ToArray();
 	}
 
 	/// <summary>The last frame the script touches; a host may stop after it.</summary>
@@ -95,8 +99,14 @@ public sealed class InputScript
 			case "quit":
 				Count(p, 2, n, "quit");
 				return new QuitEntry(frame, n);
+			case "wheel":
+				Count(p, 3, n, "wheel NOTCHES");
+				var notches = Num(p, 2, n);
+				if (notches == 0f)
+					throw Fail(n, "a wheel turns by some notches, not 0");
+				return new WheelEntry(frame, n, notches);
 			default:
-				throw Fail(n, "unknown event \"" + p[1] + "\" (expected key, hold, tap, drag or quit)");
+				throw Fail(n, "unknown event \"" + p[1] + "\" (expected key, hold, tap, drag, wheel or quit)");
 		}
 	}
 
@@ -207,6 +217,16 @@ public sealed class InputScript
 			if (frame >= d.Frame && frame <= LiftFrame(d))
 				return true;
 		return false;
+	}
+
+	/// <summary>How many notches the script turns the wheel on this frame (0 for none).</summary>
+	public float WheelAt(int frame)
+	{
+		var notches = 0f;
+		foreach (var w in wheels)
+			if (w.Frame == frame)
+				notches += w.Notches;
+		return notches;
 	}
 
 	public bool QuitAt(int frame)

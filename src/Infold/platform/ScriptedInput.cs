@@ -15,6 +15,7 @@ public sealed class ScriptedInput : IInputDevice
 	bool pointerWasDown;
 	bool? manualPointer;
 	float manualX, manualY;
+	float manualWheel;
 
 	public ScriptedInput(InputScript? script = null) => this.script = script ?? InputScript.Empty;
 
@@ -30,6 +31,7 @@ public sealed class ScriptedInput : IInputDevice
 	public bool PointerDown { get; private set; }
 	public bool PointerPressed { get; private set; }
 	public bool PointerReleased { get; private set; }
+	public float WheelMove { get; private set; }
 
 	public IReadOnlyList<Key> KeysPressed => pressed;
 
@@ -39,6 +41,9 @@ public sealed class ScriptedInput : IInputDevice
 	public void Hold(Key key) => manualHeld.Add(key);
 
 	public void Release(Key key) => manualHeld.Remove(key);
+
+	/// <summary>Turns the wheel by that many notches on the next frame (positive away from the player).</summary>
+	public void Wheel(float notches) => manualWheel += notches;
 
 	/// <summary>Puts the finger down at a point (or moves it), or lifts it with null.</summary>
 	public void SetPointer(float x, float y, bool isDown)
@@ -81,6 +86,8 @@ public sealed class ScriptedInput : IInputDevice
 		PointerPressed = isDown && !pointerWasDown;
 		PointerReleased = !isDown && pointerWasDown;
 		pointerWasDown = isDown;
+		WheelMove = script.WheelAt(Frame) + manualWheel;
+		manualWheel = 0f;
 		if (script.QuitAt(Frame))
 			QuitRequested = true;
 	}

@@ -54,13 +54,19 @@ public sealed class ShellGame : IGame
 
 	/// <summary>
 	/// The panels take the pointer first, so the world's input already knows whether the touch
-	/// is theirs; then the tweens, the manager and the world.
+	/// is theirs, and then the keys, read through the game's own bindings (the world under a
+	/// panel is held still and reads none); then the tweens, the manager and the world.
 	/// </summary>
 	public void Update()
 	{
 		var dt = GameTime.DeltaTime;
 		UI?.Update(dt, Devices.Input);
 		InputState.PointerOwnedByShell = UI?.PointerCaptured ?? false;
+		if (UI is { } ui)
+		{
+			InputState.ReadKeyboard();
+			ui.UpdateKeys();
+		}
 		TweenEngine.Shared.Update(dt);
 		Manager.Update();
 		WorldHandle.Update();

@@ -106,6 +106,9 @@ public class InputScriptTests
 	[InlineData("5 drag 1 2 3 4", 1, "expected \"FRAME drag X1 Y1 X2 Y2 FRAMES\"")]
 	[InlineData("5 drag 1 2 3 4 0", 1, "at least 1 frame")]
 	[InlineData("5 quit now", 1, "expected \"FRAME quit\"")]
+	[InlineData("5 wheel", 1, "expected \"FRAME wheel NOTCHES\"")]
+	[InlineData("5 wheel 0", 1, "not 0")]
+	[InlineData("5 wheel up", 1, "bad")]
 	[InlineData("# fine\n1 key A\n\n2 kye A", 4, "unknown event")]
 	public void A_bad_line_is_a_format_error_naming_the_line(string text, int line, string why)
 	{
@@ -119,6 +122,22 @@ public class InputScriptTests
 public class ScriptedInputTests
 {
 	static ScriptedInput Played(string script) => new(InputScript.Parse(script));
+
+	[Fact]
+	public void The_wheel_turns_on_its_frames_only_adding_up_a_frames_turns()
+	{
+		var input = Played("2 wheel -1\n2 wheel -0.5\n4 wheel 3\n");
+		var seen = new List<float>();
+		for (var f = 0; f < 6; f++)
+		{
+			if (f == 4)
+				input.Wheel(1f);
+			input.Poll();
+			seen.Add(input.WheelMove);
+		}
+
+		Assert.Equal([0f, 0f, -1.5f, 0f, 4f, 0f], seen);
+	}
 
 	[Fact]
 	public void A_scripted_key_is_pressed_on_its_frame_and_held_for_its_count()

@@ -7,7 +7,8 @@ namespace Infold.Shell.Kit;
 /// The pointer: a touch that begins on one of this root's nodes belongs to the root until it
 /// ends. The pressed node gets the release and, when the touch ends over it without a drag, the
 /// click; the nearest drag receiver gets the drag once the pointer moves beyond the threshold,
-/// and from then on the touch is a drag and clicks nothing.
+/// and from then on the touch is a drag and clicks nothing. A turn of the wheel goes to the
+/// nearest scroll receiver under the pointer.
 /// </summary>
 public sealed partial class UIRoot
 {
@@ -37,15 +38,25 @@ public sealed partial class UIRoot
 	/// <summary>Where the pointer was on the last update.</summary>
 	public Vector2 PointerPosition { get; private set; }
 
+	/// <summary>The wheel turned this frame over a node of this root, which took it (a root below must not scroll too).</summary>
+	public bool WheelTaken { get; private set; }
+
 	/// <summary>
 	/// Reads this frame's pointer. A new touch is taken only when <paramref name="mayTakePress"/>
 	/// (a root above may have taken it already) and it lands on a node of this root.
 	/// </summary>
-	public void UpdatePointer(IInputDevice input, bool mayTakePress = true)
+	public void UpdatePointer(IInputDevice input, bool mayTakePress = true, bool mayTakeWheel = true)
 	{
 		var position = new Vector2(input.PointerX, input.PointerY);
 		PointerPosition = position;
 		PointerCaptured = touchOwned;
+		WheelTaken = false;
+		if (input.WheelMove != 0f && mayTakeWheel && HitTest(position.X, position.Y) is { } over)
+		{
+			WheelTaken = true;
+			if (ReceiverOf<IScrollReceiver>(over) is { } receiver)
+				SendScroll(receiver, input.WheelMove);
+		}
 		if (input.PointerPressed)
 		{
 			// A touch whose end we never saw (the window lost it) ends here, before the new one.
@@ -121,6 +132,14 @@ public sealed partial class UIRoot
 					return node;
 		}
 		return null;
+	}
+
+	static void SendScroll(UINode node, float notches)
+	{
+		var components = node.Components;
+		for (var i = 0; i < components.Count; i++)
+			if (components[i].enabled && components[i] is IScrollReceiver s)
+				s.OnScroll(notches);
 	}
 
 	/// <summary>Gives the event to every live receiver on the node; a node gone from the tree meanwhile gets nothing.</summary>

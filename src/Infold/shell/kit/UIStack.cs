@@ -27,11 +27,12 @@ public sealed class UIStack
 
 	public void Update(float deltaTime, IInputDevice input)
 	{
-		var taken = false;
+		bool taken = false, wheelTaken = false;
 		for (var i = roots.Count - 1; i >= 0; i--)
 		{
-			roots[i].UpdatePointer(input, mayTakePress: !taken);
+			roots[i].UpdatePointer(input, mayTakePress: !taken, mayTakeWheel: !wheelTaken);
 			taken |= roots[i].PointerCaptured;
+			wheelTaken |= roots[i].WheelTaken;
 		}
 		PointerCaptured = taken;
 		for (var i = 0; i < roots.Count; i++)

@@ -73,7 +73,7 @@ static class ScoreMenuLayout
 		for (var i = 0; i < users.Users.Count; i++)
 			rows.Add(Row(ctx, list, i));
 		var container = list.Add(new UIScoreItemsContainer(rows, mask));
-		return chartNode.Add(new UIRankChart(rows, ctx.Progress, ctx.Levels, users, container));
+		return chartNode.Add(new UIRankChart(rows, ctx.Progress, ctx.Levels, users, container, ctx.Solutions));
 	}
 
 	static UIScoreItem Row(ShellContext ctx, UINode list, int index)

@@ -22,6 +22,11 @@ public sealed class ShellContext
 	public AreaInfoSO Areas { get; }
 	public GameProgressSaveSO Progress { get; }
 
+	/// <summary>The fewest steps of each shipped puzzle, read once when first asked for.</summary>
+	public ShortestSolutions Solutions => solutions ??= ShortestSolutions.Load();
+
+	ShortestSolutions? solutions;
+
 	/// <summary>
 	/// The size every panel is laid out at, a phone held upright; <see cref="UIFitToScreen"/>
 	/// scales it to the window.

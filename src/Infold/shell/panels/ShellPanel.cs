@@ -47,6 +47,22 @@ public abstract class ShellPanel
 		}
 	}
 
+	/// <summary>
+	/// The frame's keys, when this panel is the top one shown: Enter presses its main button and
+	/// Escape is the phone's back. Only what is on the screen answers: a button that is hidden
+	/// or not yet shown is not pressed.
+	/// </summary>
+	public virtual void UpdateKeys() { }
+
+	/// <summary>Clicks the node's button as a tap would, if it is shown and may be clicked; true when it was.</summary>
+	protected static bool PressIfShown(UINode node)
+	{
+		if (!node.IsLive || node.WorldAlpha <= 0f || node.Get<UIButton>() is not { Interactable: true } button)
+			return false;
+		button.Click();
+		return true;
+	}
+
 	public void Activate() => Panel.SetActive(true);
 
 	public void Deactivate() => Panel.SetActive(false);

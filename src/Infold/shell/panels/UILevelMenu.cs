@@ -1,3 +1,4 @@
+using Infold.Input;
 using Infold.Puzzle;
 using Infold.Services;
 using Infold.Shell.Kit;
@@ -117,6 +118,20 @@ public sealed class UILevelMenu : ShellPanel, IUIMenu
 		RefreshAreaSelector();
 		RefreshAreaPage();
 		_pageScroller.ChangePage(CurrentAreaIndex);
+	}
+
+	/// <summary>
+	/// Escape goes home to the title, as the Home button does; the left and right arrows turn
+	/// the page as the selector's arrows do, where an arrow is shown.
+	/// </summary>
+	public override void UpdateKeys()
+	{
+		if (InputState.CancelPressed)
+			PressIfShown(_homeButton.Node);
+		else if (InputState.LeftPressed)
+			PressIfShown(_areaSelector.LeftButton);
+		else if (InputState.RightPressed)
+			PressIfShown(_areaSelector.RightButton);
 	}
 
 	/// <summary>A swipe to the right brings the previous area in from the left.</summary>

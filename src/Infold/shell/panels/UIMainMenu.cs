@@ -1,4 +1,5 @@
 using System.Numerics;
+using Infold.Input;
 using Infold.Puzzle;
 using Infold.Shell.Art;
 using Infold.Shell.Kit;
@@ -111,6 +112,13 @@ public sealed class UIMainMenu : ShellPanel, IUIMenu, IUIBackgroundFader
 			default:
 				throw new ArgumentOutOfRangeException(nameof(buttonID), buttonID, "The title panel has only Start and Setting buttons.");
 		}
+	}
+
+	/// <summary>Enter presses Start once it is shown; the title has no way back.</summary>
+	public override void UpdateKeys()
+	{
+		if (InputState.SubmitPressed)
+			PressIfShown(_menuButtons[0].Node);
 	}
 
 	void SetButtonsActive(bool active)

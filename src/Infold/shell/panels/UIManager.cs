@@ -70,6 +70,22 @@ public sealed class UIManager
 	/// <summary>The panels' frame: the pointer first (the top panel is asked first), then their own work.</summary>
 	public void Update(float deltaTime, IInputDevice input) => stack.Update(deltaTime, input);
 
+	/// <summary>
+	/// The frame's keys go to the top panel shown, and to no other: the settings over everything,
+	/// then the score, the title, the level select. A panel on its way out still takes them, as
+	/// it still takes the touches, so a key never reaches a panel hidden under another.
+	/// </summary>
+	public void UpdateKeys()
+	{
+		foreach (var panel in new ShellPanel[] { SettingMenu, ScoreMenu, MainMenu, LevelMenu })
+		{
+			if (!panel.Panel.IsLive)
+				continue;
+			panel.UpdateKeys();
+			return;
+		}
+	}
+
 	public void Draw() => stack.Draw();
 
 	void HideAllMenus()

@@ -7,7 +7,8 @@ namespace Infold.Shell.Panels;
 /// <summary>
 /// Places the player among the cast after a win. The others' counts are made up anew each time,
 /// around the level's step limit (or the player's best when the level has none), so the chart of
-/// a level differs between wins; the list then slides to the player's row.
+/// a level differs between wins; the list then slides to the player's row. Nobody made up beats
+/// the level's shortest solution, and a tie goes to the player: a perfect play is always first.
 /// </summary>
 public sealed class UIRankChart : UIComponent
 {
@@ -22,11 +23,13 @@ public sealed class UIRankChart : UIComponent
 	readonly LevelInfoSO _levelInfoSO;
 	readonly UserSystem _userSystem;
 	readonly UIScoreItemsContainer _scoreItemsContainer;
+	readonly ShortestSolutions solutions;
 	List<RankEntry> entries;
 
 	public UIRankChart(IReadOnlyList<UIScoreItem> scoreItems, GameProgressSaveSO gameProgress, LevelInfoSO levelInfoSO,
-		UserSystem userSystem, UIScoreItemsContainer scoreItemsContainer)
+		UserSystem userSystem, UIScoreItemsContainer scoreItemsContainer, ShortestSolutions? solutions = null)
 	{
+		this.solutions = solutions ?? ShortestSolutions.None;
 		_scoreItems = scoreItems;
 		_gameProgress = gameProgress;
 		_levelInfoSO = levelInfoSO;
@@ -64,12 +67,16 @@ public sealed class UIRankChart : UIComponent
 	/// <summary>
 	/// Ranks the users: the player with their own steps, every other user with the level's limit
 	/// (or the player's steps when the level has no limit) plus a draw from -2 to 99, never under
-	/// 2. Sorted by steps, fewest first; equal counts keep the users' order, and every entry gets
-	/// its own rank from 1 up.
+	/// the level's shortest solution nor under 2. Sorted by steps, fewest first; the player comes
+	/// before anyone with the same count, other equal counts keep the users' order, and every
+	/// entry gets its own rank from 1 up.
 	/// </summary>
 	public List<RankEntry> BuildRanking(int levelID, int playerSteps, IReadOnlyList<UserSO> users, UserSO player)
 	{
-		var limit = _levelInfoSO.ByID(levelID)?.LimitStepToComplete ?? -1;
+		var level = _levelInfoSO.ByID(levelID);
+		var limit = level?.LimitStepToComplete ?? -1;
+		// The shipped limits are the shortest solutions, so a draw below 0 would beat a perfect play.
+		var floor = Math.Max(FewestSteps, level is null ? 0 : solutions.StepsOf(level.LevelName) ?? 0);
 		while (entries.Count < users.Count)
 			entries.Add(new RankEntry());
 		var ranked = new List<RankEntry>(users.Count);
@@ -82,11 +89,11 @@ public sealed class UIRankChart : UIComponent
 			var r = Devices.Random.Next(DrawFrom, DrawTo);
 			entry.Steps = ReferenceEquals(users[i], player)
 				? playerSteps
-				: Math.Max((limit == -1 ? playerSteps : limit) + r, FewestSteps);
+				: Math.Max((limit == -1 ? playerSteps : limit) + r, floor);
 			ranked.Add(entry);
 		}
-		// OrderBy is stable: users with the same count stay in list order.
-		ranked = ranked.OrderBy(e => e.Steps).ToList();
+		// OrderBy is stable: users with the same count stay in list order, after the player.
+		ranked = ranked.OrderBy(e => e.Steps).ThenBy(e => ReferenceEquals(e.User, player) ? 0 : 1).ToList();
 		for (var i = 0; i < ranked.Count; i++)
 			ranked[i].Rank = i + 1;
 		entries = ranked.Concat(entries.Skip(users.Count)).ToList();

@@ -52,7 +52,8 @@ public sealed class UIScoreItemsContainer : UIComponent
 
 	/// <summary>
 	/// Shows the last page of rows first, then slides over four seconds until the given row
-	/// (from 1) stands at the top of the window, and calls back.
+	/// (from 1) stands at the top of the window, and calls back. A row on the last page stops the
+	/// slide at that page, so the window never shows empty rows under the last one.
 	/// </summary>
 	public void StartScrolling(int row, Action? onDone)
 	{
@@ -60,6 +61,8 @@ public sealed class UIScoreItemsContainer : UIComponent
 		var start = Node.Placement().Height - _itemHeight * _rankCountPerPage;
 		LocalY = start;
 		Logger.Instance.LogWarning(string.Format(CultureInfo.InvariantCulture, "Start pos {0}", start));
-		TweenEngine.Shared.To(Node, () => LocalY, y => LocalY = y, _itemHeight * (row - 1), ScrollSeconds, Ease.InOutQuint, onComplete: onDone);
+		var lastFullPage = Math.Max(0, rowCount - _rankCountPerPage);
+		var target = _itemHeight * Math.Clamp(row - 1, 0, lastFullPage);
+		TweenEngine.Shared.To(Node, () => LocalY, y => LocalY = y, target, ScrollSeconds, Ease.InOutQuint, onComplete: onDone);
 	}
 }

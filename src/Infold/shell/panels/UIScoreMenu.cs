@@ -1,3 +1,4 @@
+using Infold.Input;
 using Infold.Platform;
 using Infold.Puzzle;
 using Infold.Shell.Kit;
@@ -71,6 +72,15 @@ public sealed class UIScoreMenu : ShellPanel, IUIPopContent
 		Deactivate();
 		onDone?.Invoke();
 	});
+
+	/// <summary>Enter is Next and Escape is Quit, each as its button's tap (so only once a win).</summary>
+	public override void UpdateKeys()
+	{
+		if (InputState.SubmitPressed)
+			PressIfShown(_nextButton.Node);
+		else if (InputState.CancelPressed)
+			PressIfShown(_quitButton.Node);
+	}
 
 	void OnNextClicked(ButtonID id) => Leave(() => EventHub.NextLevelEvent.Raise());
 

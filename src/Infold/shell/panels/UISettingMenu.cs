@@ -1,4 +1,5 @@
 using System.Numerics;
+using Infold.Input;
 using Infold.Puzzle;
 using Infold.Settings;
 using Infold.Shell.Kit;
@@ -28,6 +29,7 @@ public sealed class UISettingMenu : ShellPanel, IUIMenu, IUIBackgroundFader
 	readonly UIMenuButton _quitButton, _closeButton;
 	readonly UILanguageSetting _languageSetting;
 	readonly SettingMenuBuilder.ButtonPlaces places;
+	bool closing;
 
 	public UISettingMenu(ShellContext context) : base(context, "settings")
 	{
@@ -62,6 +64,7 @@ public sealed class UISettingMenu : ShellPanel, IUIMenu, IUIBackgroundFader
 	/// <summary>Fades the shade in, slides the panel in, shows the settings as they are, and Quit only over a level.</summary>
 	public void OpenSettingMenu()
 	{
+		closing = false;
 		Fader.FadeInBackground(BackgroundAlpha, BackgroundFadeSeconds, null);
 		ContentMoveIn(null);
 		foreach (var item in _settingItems)
@@ -75,6 +78,7 @@ public sealed class UISettingMenu : ShellPanel, IUIMenu, IUIBackgroundFader
 	/// <summary>Fades the shade out and slides the panel away; then it hides and the shell may wake the level.</summary>
 	public void CloseSettingMenu()
 	{
+		closing = true;
 		Fader.FadeOutBackground(BackgroundAlpha, BackgroundFadeSeconds, null);
 		ContentMoveOut(() =>
 		{
@@ -117,9 +121,36 @@ public sealed class UISettingMenu : ShellPanel, IUIMenu, IUIBackgroundFader
 	/// </summary>
 	void Quit()
 	{
+		closing = true;
 		Deactivate();
 		MenuEvents.SettingMenuClosedEvent.Raise();
 		EventHub.ReturnToMenuEvent.Raise();
+	}
+
+	/// <summary>
+	/// With the language list open, the keys work the list: up and down move its framed row,
+	/// Enter picks that row and Escape closes the list. Otherwise Enter and Escape both press
+	/// Close. A panel already sliding away takes no more keys.
+	/// </summary>
+	public override void UpdateKeys()
+	{
+		if (closing)
+			return;
+		var list = _languageSetting.Dropdown;
+		if (list.IsOpen)
+		{
+			if (InputState.CancelPressed)
+				list.Close();
+			else if (InputState.SubmitPressed)
+				list.PickCursor();
+			else if (InputState.UpPressed)
+				list.MoveCursor(-1);
+			else if (InputState.DownPressed)
+				list.MoveCursor(1);
+			return;
+		}
+		if (InputState.SubmitPressed || InputState.CancelPressed)
+			PressIfShown(_closeButton.Node);
 	}
 
 	static bool IsOn(SettingID id) => id switch

@@ -9,8 +9,9 @@ namespace Infold.Tests.Shell.Panels;
 
 /// <summary>
 /// The score panel over three shipped levels, each with its own step limit (one with none and
-/// one so low that made-up counts fall under the floor), opened by a win the way the shell
-/// opens it: the manager stores the best, then the UI manager shows the panel.
+/// one below the level's shortest solution, so that made-up counts fall under the floor),
+/// opened by a win the way the shell opens it: the manager stores the best, then the UI manager
+/// shows the panel.
 /// </summary>
 public sealed class ScoreMenuTests : IDisposable
 {
@@ -87,10 +88,14 @@ public sealed class ScoreMenuTests : IDisposable
 		// level id, player's steps, the draws in cast order (Ada, You, Bo, Cy), the ranking
 		// The others around the level's limit of 20; the player's own draw changes nothing.
 		{ 1, 15, new[] { -2, 50, 7, 99 }, "You:15 Ada:18 Bo:27 Cy:119" },
-		// No limit: the others gather around the player's best; a tie keeps the cast's order.
-		{ 2, 30, new[] { -2, 0, 0, 5 }, "Ada:28 You:30 Bo:30 Cy:35" },
-		// A limit of 1: -1, 0 and 1 all show as 2, in the cast's order.
-		{ 3, 5, new[] { -2, 3, -1, 0 }, "Ada:2 Bo:2 Cy:2 You:5" },
+		// No limit: the others gather around the player's best; the player goes before a tie,
+		// which Ada, ahead in the cast, would otherwise win.
+		{ 2, 30, new[] { 0, 0, -2, 5 }, "Bo:28 You:30 Ada:30 Cy:35" },
+		// A limit of 1 where the shortest solution takes 7: nobody made up needs fewer than 7, and
+		// the player's perfect 7 comes first among the equal counts, the others in the cast's order.
+		{ 3, 7, new[] { -2, 3, -1, 0 }, "You:7 Ada:7 Bo:7 Cy:7" },
+		// More than the shortest: the others at the floor beat the player.
+		{ 3, 9, new[] { -2, 3, -1, 4 }, "Ada:7 Bo:7 Cy:7 You:9" },
 	};
 
 	[Theory]
@@ -156,13 +161,13 @@ public sealed class ScoreMenuTests : IDisposable
 	}
 
 	[Fact]
-	public void The_chart_shows_the_last_page_first_then_slides_to_the_player_row_in_four_seconds()
+	public void The_chart_shows_the_last_page_first_then_eases_to_the_player_row_in_four_seconds()
 	{
 		using var log = Logger.Capture();
 		var completed = 0;
 		Score.RankChart.OnRankCompleted += () => completed++;
-		// Four of the five others made up below the player's 25 steps: the player is fifth.
-		Win("first_puzzle", 25, 0, -2, 0, 1, 2, 60);
+		// All five others made up above the player's 15 steps: the player is first.
+		Win("first_puzzle", 15, 0, 0, 1, 2, 3, 60);
 		var list = Score.RankChart.Container;
 		var row = list.ItemHeight;
 
@@ -170,17 +175,94 @@ public sealed class ScoreMenuTests : IDisposable
 		Assert.Equal(6, list.RowCount);
 		Assert.Equal(2 * row, list.LocalY);
 		Assert.Contains("warning: Start pos " + 2 * row, log.Messages);
-		Assert.Equal("You", Score.RankChart.ScoreItems[4].UserName);
+		Assert.Equal("You", Score.RankChart.ScoreItems[0].UserName);
 
-		TweenEngine.Shared.Update(2f);
-		Assert.InRange(list.LocalY, 2 * row, 4 * row);
-		TweenEngine.Shared.Update(1.9f);
+		// In, out and slow at both ends: a quarter of the way through it has gone 1/64 of the
+		// way (16 t^5), halfway half, three quarters 63/64.
+		foreach (var (seconds, done) in new[] { (1f, 1f / 64f), (1f, 0.5f), (1f, 63f / 64f) })
+		{
+			TweenEngine.Shared.Update(seconds);
+			Assert.Equal(2 * row * (1f - done), list.LocalY, 0.01f);
+		}
+		TweenEngine.Shared.Update(0.9f);
 		Assert.Equal(0, completed);
 		TweenEngine.Shared.Update(0.1f);
-		Assert.Equal(4 * row, list.LocalY);
+		Assert.Equal(0f, list.LocalY);
 		Assert.Equal(1, completed);
 		TweenEngine.Shared.Update(5f);
 		Assert.Equal(1, completed);
+	}
+
+	public static TheoryData<int, int> Places => new()
+	{
+		// the player's place among six, in four rows a window; the rows the list ends slid by
+		{ 1, 0 },
+		{ 2, 1 },
+		{ 3, 2 },
+		// On the last page the list stops there: the window never shows rows below the sixth.
+		{ 4, 2 },
+		{ 6, 2 },
+	};
+
+	[Theory]
+	[MemberData(nameof(Places))]
+	public void The_slide_stops_at_the_last_full_page(int place, int slidRows)
+	{
+		// The player (first in the cast) with 30 steps; of the others at the limit of 20 plus a
+		// draw, the first place - 1 draw 0 and come before, the rest draw 50 and come after.
+		var draws = Enumerable.Range(0, 6).Select(i => i < place ? 0 : 50).ToArray();
+		Win("first_puzzle", 30, draws);
+		var list = Score.RankChart.Container;
+		Assert.Equal("You", Score.RankChart.ScoreItems[place - 1].UserName);
+
+		TweenEngine.Shared.Update(UIScoreItemsContainer.ScrollSeconds);
+
+		Assert.Equal(slidRows * list.ItemHeight, list.LocalY);
+		var window = Score.RankChart.Node.Find("window")!.ScreenRect;
+		var last = Score.RankChart.ScoreItems[^1].Node.ScreenRect;
+		Assert.True(last.YMax >= window.YMax - 0.5f, "the last row ends at " + last.YMax + ", above the window's bottom " + window.YMax);
+	}
+
+	[Fact]
+	public void A_perfect_play_of_every_shipped_level_is_first_and_nobody_made_up_needs_fewer_steps()
+	{
+		var shipped = LevelInfoSO.Load();
+		var solutions = ShortestSolutions.Load();
+		var shippedContext = new ShellContext(graphics, shipped, areas, progress);
+		var cast = UserSystem.Load();
+		var chart = new UIScoreMenu(shippedContext, cast).RankChart;
+		foreach (var level in shipped.LevelInfos)
+		{
+			var shortest = solutions.StepsOf(level.LevelName);
+			Assert.True(shortest is > 0, level.LevelName + " has no recorded solution");
+			// Every made-up player draws the lowest offset there is.
+			Devices.Random = new ScriptedRandom(Enumerable.Repeat(UIRankChart.DrawFrom, cast.Users.Count).ToArray());
+
+			var ranking = chart.BuildRanking(level.LevelID, shortest!.Value, cast.Users, cast.Player);
+
+			Assert.Same(cast.Player, ranking[0].User);
+			Assert.Equal(1, ranking[0].Rank);
+			Assert.All(ranking, e => Assert.True(e.Steps >= shortest, level.LevelName + ": " + e.User!.UserName + " has " + e.Steps));
+		}
+	}
+
+	[Fact]
+	public void The_panel_pops_in_from_a_point_overshooting_a_little_and_rests_at_a_quarter_second()
+	{
+		Win("first_puzzle", 4);
+		var content = Score.ContentRect;
+		var seen = new List<float> { content.UniformScale };
+		foreach (var step in new[] { 0.125f, 0.115f, 0.01f })
+		{
+			TweenEngine.Shared.Update(step);
+			seen.Add(content.UniformScale);
+		}
+
+		Assert.Equal(0.01f, seen[0]);
+		// Out and back: past full size halfway, still not at rest just before the end.
+		Assert.InRange(seen[1], 1.05f, 1.15f);
+		Assert.InRange(seen[2], 1.001f, 1.01f);
+		Assert.Equal(1f, seen[3]);
 	}
 
 	public static TheoryData<int?, int, int> Bests => new()

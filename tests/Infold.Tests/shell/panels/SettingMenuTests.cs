@@ -26,10 +26,10 @@ public sealed class SettingMenuTests : IDisposable
 	}
 
 	/// <summary>The shell past its start-up, with only the title over the frozen hub.</summary>
-	HeadlessHost Start(string script = "")
+	HeadlessHost Start(string script = "", int width = 540, int height = 960)
 	{
 		game = ShellGame.FromContent();
-		var host = new HeadlessHost(game, InputScript.Parse(script)).Start();
+		var host = new HeadlessHost(game, InputScript.Parse(script), width, height).Start();
 		host.Run(3);
 		MenuEvents.SettingMenuClosedEvent.Subscribe(() => closedEvents++);
 		SettingsEvents.LanguageChangedEvent.Subscribe(() => languageChanges++);
@@ -154,6 +154,58 @@ public sealed class SettingMenuTests : IDisposable
 	}
 
 	[Fact]
+	public void The_panel_slides_in_from_the_right_edge_and_back_out_to_it_in_a_quarter_second()
+	{
+		var host = Start();
+		var card = Menu.Panel.Find("Content/frame/card")!;
+		var home = 0f;
+		float Left() => card.ScreenRect.X - home;
+		OpenSettings();
+		host.Run(SlideFrames);
+		home = card.ScreenRect.X;
+
+		// The content fills the screen, so a whole screen's width along is just out of sight on the right.
+		var seen = new List<string>();
+		string Where() => Left() >= 540f - 0.5f ? "off right" : MathF.Abs(Left()) < 0.5f ? "home" : Left() > 0f ? "right of home" : "left of home";
+		MenuEvents.ShowSettingMenuEvent.Raise();
+		seen.Add(Where());
+		host.Run(7);
+		seen.Add(Where());
+		// Frame 15 is 0.25 s: home exactly then, not a frame later.
+		host.Run(7);
+		seen.Add(Where());
+		host.Run(1);
+		seen.Add(Where());
+
+		Menu.CloseButton.Click();
+		seen.Add(Where());
+		host.Run(7);
+		seen.Add(Where());
+		host.Run(8);
+		Assert.False(Menu.IsActive);
+		seen.Add(Where());
+
+		Assert.Equal(["off right", "right of home", "right of home", "home", "home", "right of home", "off right"], seen);
+	}
+
+	[Fact]
+	public void A_message_shows_on_the_line_for_its_seconds_and_then_goes()
+	{
+		var host = Start();
+		var line = game!.UI!.MessageLine;
+
+		LogEvents.LogMessageEvent.Raise("Saved", 0.5f);
+		host.Run(1);
+		Assert.Equal("Saved", line.Shown);
+		host.Run(27);
+		Assert.Equal("Saved", line.Shown);
+		host.Run(4);
+
+		Assert.Equal("", line.Shown);
+		Assert.False(line.Panel.Find("content/logger text")!.ActiveSelf);
+	}
+
+	[Fact]
 	public void Quit_leaves_the_level_for_the_level_select_at_once_without_sliding_out()
 	{
 		var host = Start();
@@ -202,6 +254,74 @@ public sealed class SettingMenuTests : IDisposable
 		Assert.Contains("\nlanguage FR\n", SavedPrefs());
 		Assert.Equal(("Réglages", "Jouer"), (title.Text, start.Text));
 		Assert.Equal("Français", language.Dropdown.Caption!.Text);
+	}
+
+	/// <summary>Presses at one point, moves to the other over four frames and lifts there.</summary>
+	static void Touch(HeadlessHost host, float x, float y, float toY)
+	{
+		for (var i = 0; i <= 4; i++)
+		{
+			host.Input.SetPointer(x, y + (toY - y) * i / 4f, true);
+			host.Run(1);
+		}
+		host.Input.SetPointer(x, toY, false);
+		host.Run(1);
+	}
+
+	[Theory]
+	[InlineData(1280, 720)]
+	[InlineData(800, 600)]
+	[InlineData(540, 960)]
+	[InlineData(1920, 1080)]
+	public void Every_language_is_chosen_by_a_tap_on_its_row_in_a_list_that_stays_in_the_window(int width, int height)
+	{
+		var host = Start(width: width, height: height);
+		OpenSettings();
+		host.Run(SlideFrames);
+		var dropdown = Menu.LanguageSetting.Dropdown;
+		var codes = Menu.LanguageSetting.Codes;
+		var window = new Infold.Platform.RectF(0f, 0f, width, height);
+		bool Inside(Infold.Platform.RectF r) => r.X >= window.X && r.Y >= window.Y && r.XMax <= window.XMax && r.YMax <= window.YMax;
+
+		for (var i = 0; i < codes.Count; i++)
+		{
+			var face = dropdown.Node.ScreenRect;
+			Touch(host, face.X + face.Width / 2f, face.Y + face.Height / 2f, face.Y + face.Height / 2f);
+			Assert.True(dropdown.IsOpen);
+			Assert.True(Inside(dropdown.ListNode!.ScreenRect), "the list " + dropdown.ListNode.ScreenRect + " leaves the " + width + "x" + height + " window");
+			var view = dropdown.Viewport;
+
+			// Where the row is out of sight, bring it into the list's window as a player would: a
+			// drag of the finger for one language, the mouse's wheel over the list for the next.
+			for (var tries = 0; tries < 10; tries++)
+			{
+				var r = dropdown.OptionNodes[i].ScreenRect;
+				if (r.Y >= view.Y - 0.5f && r.YMax <= view.YMax + 0.5f)
+					break;
+				var mid = view.Y + view.Height / 2f;
+				var off = r.Y + r.Height / 2f - mid;
+				if (i % 2 == 0)
+					Touch(host, view.X + view.Width / 3f, mid, mid - off);
+				else
+				{
+					host.Input.Wheel(-MathF.Sign(off) * MathF.Ceiling(MathF.Abs(off) / r.Height));
+					host.Input.SetPointer(view.X + view.Width / 3f, mid, false);
+					host.Run(1);
+				}
+			}
+			var row = dropdown.OptionNodes[i].ScreenRect;
+			var at = (X: row.X + row.Width / 3f, Y: row.Y + row.Height / 2f);
+			Assert.True(Inside(row), codes[i] + "'s row " + row + " is out of the window");
+			Assert.True(at.Y > view.Y && at.Y < view.YMax, codes[i] + "'s row is out of the list's sight");
+
+			Touch(host, at.X, at.Y, at.Y);
+
+			Assert.False(dropdown.IsOpen);
+			Assert.Equal(codes[i], Prefs.language);
+			Assert.Equal(i, dropdown.Value);
+		}
+		// English was the language at the start: picking it again is no change.
+		Assert.Equal(codes.Count - 1, languageChanges);
 	}
 
 	static IReadOnlyList<string> LocalizationCodes => Infold.Services.Localisation.LocalizationTable.Languages;
