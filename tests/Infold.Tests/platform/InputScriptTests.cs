@@ -277,7 +277,7 @@ public class ScriptedInputTests
 		Assert.Equal([Key.Right], s.KeysDownAt(13));
 		Assert.Empty(s.KeysDownAt(14));
 		Assert.Equal([Key.Q], s.KeysDownAt(49));
-		Assert.Equal([Key.Escape], s.KeysDownAt(40));
+		Assert.Equal([Key.Escape], s.KeysDownAt(55));
 		Assert.True(s.PointerAt(60).Down);
 		Assert.False(s.PointerAt(61).Down);
 		Assert.True(s.QuitAt(90));
