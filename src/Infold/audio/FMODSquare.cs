@@ -18,21 +18,31 @@ public static partial class FMODSquare
 	public static void PlayBump() => AudioManager.RaisePlaySoundEvent(AudioID.Bump);
 
 	/// <summary>
-	/// After a move, before it is performed: one push sound for every other block in the chain,
-	/// and the turn remembers whether anything was pushed (undo and redo pick their sound by it).
+	/// After a move, before it is performed: the push sound, once for the turn and as loud as
+	/// the number of other blocks the chain moves, and the turn remembers whether anything was
+	/// pushed (undo and redo pick their sound by it). A block that leaves or enters a level on
+	/// its way has several records in the chain; it is still one push.
 	/// </summary>
 	public static void DoImpulseMovedSounds(Puzzle.Block player, float time)
 	{
 		if (!SoundsEnabled)
 			return;
-		var pushed = false;
-		foreach (var r in Puzzle.MoveResolver.MoveStack)
-			if (r.block != player)
-			{
-				pushed = true;
-				AudioManager.RaisePlaySoundEvent(AudioID.Push);
-			}
-		Puzzle.UndoManager.CurrentTurn.HadPush = pushed;
+		var stack = Puzzle.MoveResolver.MoveStack;
+		var pushed = 0;
+		for (var i = 0; i < stack.Count; i++)
+			if (stack[i].block != player && !SeenBefore(stack, i))
+				pushed++;
+		if (pushed > 0)
+			AudioManager.RaisePlaySoundEvent(AudioID.Push, pushed);
+		Puzzle.UndoManager.CurrentTurn.HadPush = pushed > 0;
+	}
+
+	static bool SeenBefore(List<Puzzle.MoveRecord> stack, int i)
+	{
+		for (var j = 0; j < i; j++)
+			if (stack[j].block == stack[i].block)
+				return true;
+		return false;
 	}
 	public static void PlayMenuOpen() { }
 	public static void PlayMenuClose() { }
