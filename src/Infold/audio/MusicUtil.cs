@@ -25,6 +25,9 @@ public sealed class MusicUtil
 	readonly List<EffectSource> effectSources = new();
 	readonly Dictionary<string, List<EffectSource>> byName = new(StringComparer.Ordinal);
 
+	// Whether the effect voices are muted now: a voice made later, when all are busy, joins them as they are.
+	bool effectsMuted;
+
 	public MusicUtil(IAudioDevice device, IKeyValueStore store)
 	{
 		this.device = device;
@@ -88,7 +91,7 @@ public sealed class MusicUtil
 
 	EffectSource AddEffectSource()
 	{
-		var source = new EffectSource(FirstVoice + effectSources.Count);
+		var source = new EffectSource(FirstVoice + effectSources.Count) { Muted = effectsMuted };
 		effectSources.Add(source);
 		return source;
 	}
@@ -162,8 +165,14 @@ public sealed class MusicUtil
 	public void StopAllMusic()
 	{
 		MusicMuted = true;
+		MuteEffects(true);
+	}
+
+	void MuteEffects(bool muted)
+	{
+		effectsMuted = muted;
 		foreach (var source in effectSources)
-			Mute(source, true);
+			Mute(source, muted);
 	}
 
 	void Mute(EffectSource source, bool muted)
@@ -199,8 +208,7 @@ public sealed class MusicUtil
 	public void CheckMusicInfo()
 	{
 		MusicMuted = !Info.MusicOn;
-		foreach (var source in effectSources)
-			Mute(source, !Info.EffectsOn);
+		MuteEffects(!Info.EffectsOn);
 	}
 
 	public void SetBgMusicValue(float volume, bool save)
