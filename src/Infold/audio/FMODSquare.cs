@@ -14,8 +14,13 @@ public static partial class FMODSquare
 
 	public static void Update() { }
 
-	/// <summary>A refused step or choice: heard through the audio manager.</summary>
-	public static void PlayBump() => AudioManager.RaisePlaySoundEvent(AudioID.Bump);
+	/// <summary>A refused step or choice: heard through the audio manager, and felt as a hard knock when vibration is on.</summary>
+	public static void PlayBump()
+	{
+		AudioManager.RaisePlaySoundEvent(AudioID.Bump);
+		if (Settings.Prefs.vibration)
+			Platform.Devices.Haptics.Play(Platform.HapticKind.HeavyImpact);
+	}
 
 	/// <summary>
 	/// After a move, before it is performed: the push sound, once for the turn and as loud as

@@ -226,6 +226,13 @@ public sealed class MusicUtil
 			Save(Info);
 	}
 
-	/// <summary>A desktop has nothing to shake, so this stays still whatever the vibration switch says.</summary>
-	public void PlayShake(int kind) { }
+	/// <summary>
+	/// With the kit's vibration switch on, any kind but 0 shakes the device; kind 0 goes to the
+	/// ad service's own haptic, which has nothing to do.
+	/// </summary>
+	public void PlayShake(int kind)
+	{
+		if (Info.VibrationOn && kind != 0)
+			Devices.Haptics.Play(HapticKind.Vibrate);
+	}
 }

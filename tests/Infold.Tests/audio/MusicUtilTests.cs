@@ -113,6 +113,21 @@ public sealed class MusicUtilTests
 		Assert.Contains(device.Started, v => v.Voice == kit.EffectSources[MusicUtil.StartingEffectSources].Voice);
 	}
 
+	[Theory]
+	[InlineData(true, 1, new[] { HapticKind.Vibrate })]
+	[InlineData(true, 2, new[] { HapticKind.Vibrate })]
+	[InlineData(true, 0, new HapticKind[0])]
+	[InlineData(false, 1, new HapticKind[0])]
+	public void A_shake_vibrates_only_with_the_kits_switch_on_and_not_for_the_ad_services_kind(bool on, int kind, HapticKind[] felt)
+	{
+		var haptics = new RecordingHaptics();
+		Devices.Haptics = haptics;
+		var kit = Make();
+		kit.SetShakeSwitch(on);
+		kit.PlayShake(kind);
+		Assert.Equal(felt, haptics.Played);
+	}
+
 	[Fact]
 	public void The_kits_voices_never_share_one_with_the_audio_manager() =>
 		Assert.All(Make().EffectSources, s => Assert.True(s.Voice >= MusicUtil.FirstVoice));

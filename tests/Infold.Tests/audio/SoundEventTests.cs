@@ -228,6 +228,25 @@ public sealed class SoundEventTests : IDisposable
 		Assert.InRange(LoudestMix(), 0.0, 1.0);
 	}
 
+	[Theory]
+	[InlineData(true)]
+	[InlineData(false)]
+	public void A_bump_shakes_the_phone_hard_only_with_vibration_on(bool vibration)
+	{
+		var haptics = new RecordingHaptics();
+		Devices.Haptics = haptics;
+		Prefs.vibration = vibration;
+		TestWorld.Load(TwoBoxes, "two_boxes");
+
+		// A step and a push are felt as nothing here; the boxes run into the wall, and that is.
+		Step(1);
+		Step(1);
+		Assert.Empty(haptics.Played);
+		Step(1);
+		Assert.Equal([AudioID.Move, AudioID.Move, AudioID.Push, AudioID.Bump], Heard());
+		Assert.Equal(vibration ? [HapticKind.HeavyImpact] : [], haptics.Played);
+	}
+
 	[Fact]
 	public void With_sounds_off_a_push_is_silent_and_leaves_the_flag_alone()
 	{
