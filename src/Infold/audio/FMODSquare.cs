@@ -2,7 +2,8 @@ namespace Infold.Audio;
 
 /// <summary>
 /// Where the puzzle says something should be heard. Most entry points are silent on purpose:
-/// callers still call them so a sound bank can be plugged in without touching the rules.
+/// callers still call them so a sound bank can be plugged in without touching the rules, and
+/// each counts the bank event it names, so what a bank would play can be checked.
 /// </summary>
 public static partial class FMODSquare
 {
@@ -49,29 +50,38 @@ public static partial class FMODSquare
 				return true;
 		return false;
 	}
-	public static void PlayMenuOpen() { }
-	public static void PlayMenuClose() { }
-	public static void PlayMenuUp() { }
-	public static void PlayMenuDown() { }
-	public static void PlayMenuSelect() { }
-	public static void PlayUndo(bool held) { }
-	public static void PlayRedo(bool held) { }
-	public static void PlayRestart() { }
-	public static void PlayHopIn(int value) { }
-	public static void PlayHopOut() { }
+
+	static readonly Dictionary<string, int> requests = new(StringComparer.Ordinal);
+
+	/// <summary>How often the bank's event was asked for since the last reset: what a plugged-in bank would have played.</summary>
+	public static int RequestCount(string eventPath) => requests.GetValueOrDefault(eventPath);
+
+	static void Ask(string eventPath) => requests[eventPath] = requests.GetValueOrDefault(eventPath) + 1;
+
+	public static void PlayMenuOpen() => Ask(MenuOpen);
+	public static void PlayMenuClose() => Ask(MenuClose);
+	public static void PlayMenuUp() => Ask(MenuUp);
+	public static void PlayMenuDown() => Ask(MenuDown);
+	public static void PlayMenuSelect() => Ask(MenuSelect);
+	public static void PlayUndo(bool held) => Ask(Undo);
+	public static void PlayRedo(bool held) => Ask(Redo);
+	public static void PlayRestart() => Ask(Restart);
+	public static void PlayHopIn(int value) => Ask(HopIntoPuzzle);
+	public static void PlayHopOut() => Ask(HopOutOfPuzzle);
 	public static void PlayJumpOut() { }
-	public static void PlayLanding(int value) { }
-	public static void PlayBoxOnTarget() { }
-	public static void PlayBoxOffTarget() { }
-	public static void PlayHubWallPop() { }
-	public static void PlayCelebrationPop(float value) { }
-	public static void PlayCelebrationBigPop() { }
-	public static void StartWin() { }
+	public static void PlayLanding(int value) => Ask(Landing);
+	public static void PlayBoxOnTarget() => Ask(BoxOnTarget);
+	public static void PlayBoxOffTarget() => Ask(BoxOffTarget);
+	public static void PlayHubWallPop() => Ask(HubWallPop);
+	public static void PlayCelebrationPop(float value) => Ask(CelebrationPop);
+	public static void PlayCelebrationBigPop() => Ask(CelebrationBigPop);
+	public static void StartWin() => Ask(Win);
 
 	/// <summary>Back to the state of a fresh start; tests use it.</summary>
 	public static void Reset()
 	{
 		SoundsEnabled = true;
 		CurrentMusicIndex = -1;
+		requests.Clear();
 	}
 }
