@@ -37,6 +37,16 @@ public sealed class SoundEventTests : IDisposable
 			Floor 4 2 Portal first_puzzle
 		""";
 
+	// A room in a hall with a box at the room's right edge and the player behind it.
+	const string BoxInRoom = """
+		version 4
+		#
+		Block -1 -1 0 7 5 0 0 0.8 1 0 0 0 0 0 0 0
+			Block 2 2 1 3 3 0.4 0.8 0.9 1 0 0 0 0 0 0 0
+				Block 1 1 2 1 1 0.9 1 0.7 1 1 1 0 0 0 0 0
+				Block 2 1 3 1 1 0.1 0.8 1 1 1 0 0 0 0 0 0
+		""";
+
 	// Four boxes in a row with room to push them.
 	const string FourBoxes = """
 		version 4
@@ -47,16 +57,6 @@ public sealed class SoundEventTests : IDisposable
 			Block 3 1 3 1 1 0.1 0.8 1 1 1 0 0 0 0 0 0
 			Block 4 1 4 1 1 0.1 0.8 1 1 1 0 0 0 0 0 0
 			Block 5 1 5 1 1 0.1 0.8 1 1 1 0 0 0 0 0 0
-		""";
-
-	// The same room with a box at its edge and the player behind it.
-	const string BoxInRoom = """
-		version 4
-		#
-		Block -1 -1 0 7 5 0 0 0.8 1 0 0 0 0 0 0 0
-			Block 2 2 1 3 3 0.4 0.8 0.9 1 0 0 0 0 0 0 0
-				Block 1 1 2 1 1 0.9 1 0.7 1 1 1 0 0 0 0 0
-				Block 2 1 3 1 1 0.1 0.8 1 1 1 0 0 0 0 0 0
 		""";
 
 	readonly RecordingAudio device = new();
