@@ -91,6 +91,7 @@ public static class Program
 			Devices.Input = input;
 			Devices.Audio = (IAudioDevice?)audio ?? new SilentAudio();
 			Devices.Store = store;
+			Devices.Haptics = new DesktopHaptics();
 			if (audio is null)
 				Logger.Instance.Log("no audio output; playing silent");
 

@@ -11,7 +11,8 @@ namespace Infold.Audio;
 /// </summary>
 public sealed class AudioManager
 {
-	public static readonly HubEvent<AudioID> PlaySoundEvent = new();
+	/// <summary>A sound by id, and how many of it start together (see <see cref="RaisePlaySoundEvent(AudioID, int)"/>).</summary>
+	public static readonly HubEvent<AudioID, int> PlaySoundEvent = new();
 	public static readonly HubEvent<AudioID> PlayMusicEvent = new();
 
 	static readonly Dictionary<AudioID, int> soundRequests = new();
@@ -22,7 +23,7 @@ public sealed class AudioManager
 	readonly List<SoundEmitter> playing = new();
 	readonly HashSet<string> unplayable = new(StringComparer.Ordinal);
 	// Made once, so playing and handing back an emitter allocates nothing.
-	readonly Action<AudioID> onSound;
+	readonly Action<AudioID, int> onSound;
 	readonly Action<AudioID> onMusic;
 	readonly Action onVolumes;
 	readonly Action<SoundEmitter> release;
@@ -91,12 +92,22 @@ public sealed class AudioManager
 		Mixer.Set(Prefs.music_volume, Prefs.sound_volume);
 		foreach (var emitter in playing)
 			if (emitter.Config is { } config)
-				emitter.SetVolume(VolumeOf(config));
+				emitter.SetVolume(VolumeOf(config, emitter.Copies));
 	}
 
-	float VolumeOf(AudioConfig config) => Mixer.Gain(config.OutputAudioMixerGroup) * config.VolumePercentage;
+	/// <summary>
+	/// Copies of one clip started on the same frame line up sample for sample, so together they
+	/// are the one clip at the sum of their levels: played as one voice at that sum, they sound
+	/// the same. The sum stops at the sound's own level at full volume, the loudest one of it is
+	/// ever heard, which leaves the mix within full scale beside the sounds that start with it.
+	/// </summary>
+	float VolumeOf(AudioConfig config, int copies = 1)
+	{
+		var one = Mixer.Gain(config.OutputAudioMixerGroup) * config.VolumePercentage;
+		return copies <= 1 ? one : Math.Min(one * copies, config.VolumePercentage);
+	}
 
-	void PlaySound(AudioID id)
+	void PlaySound(AudioID id, int copies)
 	{
 		if (!audioConfigsById.TryGetValue(id, out var config))
 			return;
@@ -105,7 +116,7 @@ public sealed class AudioManager
 		if (length < 0f)
 			return;
 		var emitter = pool.Get();
-		emitter.PlaySFX(config, clip, length, VolumeOf(config), release);
+		emitter.PlaySFX(config, clip, length, copies, VolumeOf(config, copies), release);
 		playing.Add(emitter);
 	}
 
@@ -153,10 +164,17 @@ public sealed class AudioManager
 		pool.Release(emitter);
 	}
 
-	public static void RaisePlaySoundEvent(AudioID id)
+	public static void RaisePlaySoundEvent(AudioID id) => RaisePlaySoundEvent(id, 1);
+
+	/// <summary>
+	/// A sound that several things of one moment make at once (the pushes of one move): heard as
+	/// one voice, louder with the count up to the sound's full level, never as copies piling up
+	/// past full scale. Counted as one request.
+	/// </summary>
+	public static void RaisePlaySoundEvent(AudioID id, int copies)
 	{
 		soundRequests[id] = soundRequests.GetValueOrDefault(id) + 1;
-		PlaySoundEvent.Raise(id);
+		PlaySoundEvent.Raise(id, Math.Max(1, copies));
 	}
 
 	public static void RaisePlayMusicEvent(AudioID id)

@@ -2,7 +2,8 @@ namespace Infold.Audio;
 
 /// <summary>
 /// Where the puzzle says something should be heard. Most entry points are silent on purpose:
-/// callers still call them so a sound bank can be plugged in without touching the rules.
+/// callers still call them so a sound bank can be plugged in without touching the rules, and
+/// each counts the bank event it names, so what a bank would play can be checked.
 /// </summary>
 public static partial class FMODSquare
 {
@@ -14,49 +15,73 @@ public static partial class FMODSquare
 
 	public static void Update() { }
 
-	/// <summary>A refused step or choice: heard through the audio manager.</summary>
-	public static void PlayBump() => AudioManager.RaisePlaySoundEvent(AudioID.Bump);
+	/// <summary>A refused step or choice: heard through the audio manager, and felt as a hard knock when vibration is on.</summary>
+	public static void PlayBump()
+	{
+		AudioManager.RaisePlaySoundEvent(AudioID.Bump);
+		if (Settings.Prefs.vibration)
+			Platform.Devices.Haptics.Play(Platform.HapticKind.HeavyImpact);
+	}
 
 	/// <summary>
-	/// After a move, before it is performed: one push sound for every other block in the chain,
-	/// and the turn remembers whether anything was pushed (undo and redo pick their sound by it).
+	/// After a move, before it is performed: the push sound, once for the turn and as loud as
+	/// the number of other blocks the chain moves, and the turn remembers whether anything was
+	/// pushed (undo and redo pick their sound by it). A block that leaves or enters a level on
+	/// its way has several records in the chain; it is still one push.
 	/// </summary>
 	public static void DoImpulseMovedSounds(Puzzle.Block player, float time)
 	{
 		if (!SoundsEnabled)
 			return;
-		var pushed = false;
-		foreach (var r in Puzzle.MoveResolver.MoveStack)
-			if (r.block != player)
-			{
-				pushed = true;
-				AudioManager.RaisePlaySoundEvent(AudioID.Push);
-			}
-		Puzzle.UndoManager.CurrentTurn.HadPush = pushed;
+		var stack = Puzzle.MoveResolver.MoveStack;
+		var pushed = 0;
+		for (var i = 0; i < stack.Count; i++)
+			if (stack[i].block != player && !SeenBefore(stack, i))
+				pushed++;
+		if (pushed > 0)
+			AudioManager.RaisePlaySoundEvent(AudioID.Push, pushed);
+		Puzzle.UndoManager.CurrentTurn.HadPush = pushed > 0;
 	}
-	public static void PlayMenuOpen() { }
-	public static void PlayMenuClose() { }
-	public static void PlayMenuUp() { }
-	public static void PlayMenuDown() { }
-	public static void PlayMenuSelect() { }
-	public static void PlayUndo(bool held) { }
-	public static void PlayRedo(bool held) { }
-	public static void PlayRestart() { }
-	public static void PlayHopIn(int value) { }
-	public static void PlayHopOut() { }
+
+	static bool SeenBefore(List<Puzzle.MoveRecord> stack, int i)
+	{
+		for (var j = 0; j < i; j++)
+			if (stack[j].block == stack[i].block)
+				return true;
+		return false;
+	}
+
+	static readonly Dictionary<string, int> requests = new(StringComparer.Ordinal);
+
+	/// <summary>How often the bank's event was asked for since the last reset: what a plugged-in bank would have played.</summary>
+	public static int RequestCount(string eventPath) => requests.GetValueOrDefault(eventPath);
+
+	static void Ask(string eventPath) => requests[eventPath] = requests.GetValueOrDefault(eventPath) + 1;
+
+	public static void PlayMenuOpen() => Ask(MenuOpen);
+	public static void PlayMenuClose() => Ask(MenuClose);
+	public static void PlayMenuUp() => Ask(MenuUp);
+	public static void PlayMenuDown() => Ask(MenuDown);
+	public static void PlayMenuSelect() => Ask(MenuSelect);
+	public static void PlayUndo(bool held) => Ask(Undo);
+	public static void PlayRedo(bool held) => Ask(Redo);
+	public static void PlayRestart() => Ask(Restart);
+	public static void PlayHopIn(int value) => Ask(HopIntoPuzzle);
+	public static void PlayHopOut() => Ask(HopOutOfPuzzle);
 	public static void PlayJumpOut() { }
-	public static void PlayLanding(int value) { }
-	public static void PlayBoxOnTarget() { }
-	public static void PlayBoxOffTarget() { }
-	public static void PlayHubWallPop() { }
-	public static void PlayCelebrationPop(float value) { }
-	public static void PlayCelebrationBigPop() { }
-	public static void StartWin() { }
+	public static void PlayLanding(int value) => Ask(Landing);
+	public static void PlayBoxOnTarget() => Ask(BoxOnTarget);
+	public static void PlayBoxOffTarget() => Ask(BoxOffTarget);
+	public static void PlayHubWallPop() => Ask(HubWallPop);
+	public static void PlayCelebrationPop(float value) => Ask(CelebrationPop);
+	public static void PlayCelebrationBigPop() => Ask(CelebrationBigPop);
+	public static void StartWin() => Ask(Win);
 
 	/// <summary>Back to the state of a fresh start; tests use it.</summary>
 	public static void Reset()
 	{
 		SoundsEnabled = true;
 		CurrentMusicIndex = -1;
+		requests.Clear();
 	}
 }

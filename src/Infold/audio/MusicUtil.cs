@@ -25,6 +25,9 @@ public sealed class MusicUtil
 	readonly List<EffectSource> effectSources = new();
 	readonly Dictionary<string, List<EffectSource>> byName = new(StringComparer.Ordinal);
 
+	// Whether the effect voices are muted now: a voice made later, when all are busy, joins them as they are.
+	bool effectsMuted;
+
 	public MusicUtil(IAudioDevice device, IKeyValueStore store)
 	{
 		this.device = device;
@@ -88,7 +91,7 @@ public sealed class MusicUtil
 
 	EffectSource AddEffectSource()
 	{
-		var source = new EffectSource(FirstVoice + effectSources.Count);
+		var source = new EffectSource(FirstVoice + effectSources.Count) { Muted = effectsMuted };
 		effectSources.Add(source);
 		return source;
 	}
@@ -162,8 +165,14 @@ public sealed class MusicUtil
 	public void StopAllMusic()
 	{
 		MusicMuted = true;
+		MuteEffects(true);
+	}
+
+	void MuteEffects(bool muted)
+	{
+		effectsMuted = muted;
 		foreach (var source in effectSources)
-			Mute(source, true);
+			Mute(source, muted);
 	}
 
 	void Mute(EffectSource source, bool muted)
@@ -199,8 +208,7 @@ public sealed class MusicUtil
 	public void CheckMusicInfo()
 	{
 		MusicMuted = !Info.MusicOn;
-		foreach (var source in effectSources)
-			Mute(source, !Info.EffectsOn);
+		MuteEffects(!Info.EffectsOn);
 	}
 
 	public void SetBgMusicValue(float volume, bool save)
@@ -218,6 +226,13 @@ public sealed class MusicUtil
 			Save(Info);
 	}
 
-	/// <summary>A desktop has nothing to shake, so this stays still whatever the vibration switch says.</summary>
-	public void PlayShake(int kind) { }
+	/// <summary>
+	/// With the kit's vibration switch on, any kind but 0 shakes the device; kind 0 goes to the
+	/// ad service's own haptic, which has nothing to do.
+	/// </summary>
+	public void PlayShake(int kind)
+	{
+		if (Info.VibrationOn && kind != 0)
+			Devices.Haptics.Play(HapticKind.Vibrate);
+	}
 }

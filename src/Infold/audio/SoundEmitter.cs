@@ -27,11 +27,15 @@ public sealed class SoundEmitter
 
 	public bool IsMusic { get; private set; }
 
+	/// <summary>How many of the sound this one voice plays for (see the audio manager's level).</summary>
+	public int Copies { get; private set; } = 1;
+
 	public bool IsPlaying => Clip != null;
 
-	public void PlaySFX(AudioConfig config, string clip, float length, float volume, Action<SoundEmitter> onCompleted)
+	public void PlaySFX(AudioConfig config, string clip, float length, int copies, float volume, Action<SoundEmitter> onCompleted)
 	{
 		Config = config;
+		Copies = copies;
 		Clip = clip;
 		IsMusic = false;
 		remaining = length;
@@ -44,6 +48,7 @@ public sealed class SoundEmitter
 		Config = config;
 		Clip = config.Clips[0];
 		IsMusic = true;
+		Copies = 1;
 		onCompleted = null;
 		device.PlayMusic(Clip, loop: true, volume);
 	}

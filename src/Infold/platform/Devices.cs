@@ -8,6 +8,7 @@ public static class Devices
 {
 	static IGraphics? graphics;
 	static IInputDevice? input;
+	static IHaptics? haptics;
 
 	public static IGraphics Graphics
 	{
@@ -23,6 +24,12 @@ public static class Devices
 
 	public static IAudioDevice Audio { get; set; } = new SilentAudio();
 
+	public static IHaptics Haptics
+	{
+		get => haptics ??= new RecordingHaptics();
+		set => haptics = value;
+	}
+
 	public static IKeyValueStore Store { get; set; } = new MemoryKeyValueStore();
 
 	public static Random Random { get; set; } = new();
@@ -34,6 +41,7 @@ public static class Devices
 	{
 		graphics = null;
 		input = null;
+		haptics = null;
 		Audio = new SilentAudio();
 		Store = new MemoryKeyValueStore();
 		Random = new Random();

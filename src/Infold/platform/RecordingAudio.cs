@@ -7,6 +7,9 @@ public sealed class RecordingAudio : IAudioDevice
 {
 	public List<string> Calls { get; } = new();
 
+	/// <summary>Every effect started, in order, with the level it was started at.</summary>
+	public List<(int Voice, string Clip, float Volume)> Started { get; } = new();
+
 	/// <summary>Clip lengths in seconds; a negative length makes the clip one that cannot be played.</summary>
 	public Dictionary<string, float> ClipLengths { get; } = new(StringComparer.Ordinal);
 
@@ -20,7 +23,11 @@ public sealed class RecordingAudio : IAudioDevice
 
 	public float ClipLength(string clip) => ClipLengths.GetValueOrDefault(clip, 1f);
 
-	public void PlayVoice(int voice, string clip, float volume) => Calls.Add("sound " + clip + " on " + voice + " at " + F(volume));
+	public void PlayVoice(int voice, string clip, float volume)
+	{
+		Started.Add((voice, clip, volume));
+		Calls.Add("sound " + clip + " on " + voice + " at " + F(volume));
+	}
 
 	public void SetVoiceVolume(int voice, float volume) => Calls.Add("volume " + voice + " " + F(volume));
 

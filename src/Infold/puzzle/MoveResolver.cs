@@ -81,6 +81,8 @@ public static partial class MoveResolver
 			if (!SilentImpulses)
 			{
 				AudioManager.RaisePlaySoundEvent(AudioID.Move);
+				if (LeftItsLevel(player))
+					AudioManager.RaisePlaySoundEvent(AudioID.JumpOutLevel);
 				FMODSquare.DoImpulseMovedSounds(player, UndoManager.CurrentTurn.AnimLength);
 			}
 			UndoManager.TurnCompleted();
@@ -102,6 +104,15 @@ public static partial class MoveResolver
 		player.BlinkT = 0f;
 		if (!SilentImpulses)
 			FMODSquare.PlayBump();
+		return false;
+	}
+
+	/// <summary>The player went out through a border of its level in this move, whatever it did after.</summary>
+	static bool LeftItsLevel(Block player)
+	{
+		foreach (var r in MoveStack)
+			if (r.block == player && r.moveType == MoveType.Exit)
+				return true;
 		return false;
 	}
 

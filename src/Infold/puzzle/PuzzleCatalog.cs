@@ -151,7 +151,7 @@ public static class PuzzleCatalog
 				throw new CatalogException(resource.Name, n, "more than " + ShuffleColorCount + " lines");
 			targets[n - 1] = Parse(resource, n, () => MathUtil.ParseInvariantInt(t[0]));
 		}
-		Draw.shuffleColorTargets = targets;
+		Draw.SetShuffleColorTargets(targets, resource.Name);
 	}
 
 	/// <summary>The puzzle's palette, or 0 for a name outside the catalogue (the hub, a custom level).</summary>

@@ -59,8 +59,11 @@ public static partial class Draw
 				p.X = MathUtil.Clamp01(p.X / backgroundWidth) * width;
 				p.Y = MathUtil.Clamp01(p.Y / backgroundHeight) * height;
 			}
-			p.Angle += p.Turn * dt;
-			p.Phase += p.PhaseRate * dt;
+			// Both repeat (a turn, a whole unit of the brightness cycle), so both are kept within one
+			// round: a float far from zero no longer moves by a frame's small step, and days in the
+			// squares would stop changing.
+			p.Angle = MathUtil.PositiveMod(p.Angle + p.Turn * dt, 2f * MathF.PI);
+			p.Phase = MathUtil.PositiveMod(p.Phase + p.PhaseRate * dt, 1f);
 			var bright = MathUtil.Clamp01(MathUtil.PingPongEaseInOut(p.Phase) * p.Brightness);
 			var grey = (0.23f + 0.15f * bright) * 0.5f;
 			p.Colour = new Rgba(grey, grey, grey, 1f);

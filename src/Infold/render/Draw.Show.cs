@@ -102,6 +102,26 @@ public static partial class Draw
 		}
 	}
 
+	/// <summary>
+	/// Takes the catalogue's colour order of the pieces, read from the named resource a place a
+	/// line. A place no piece has would fail only when the pieces sweep out, minutes into the
+	/// show, so the order is refused here with one line, and the colour step keeps the pieces in
+	/// their own order.
+	/// </summary>
+	public static void SetShuffleColorTargets(int[] targets, string resource)
+	{
+		for (var i = 0; i < targets.Length; i++)
+			if (targets[i] < 0 || targets[i] >= TitlePieces)
+			{
+				Logger.Instance.LogWarning($"\"{resource}\" line {i + 1}: {targets[i]} is not a place of the show's {TitlePieces} pieces (0 to {TitlePieces - 1}); the show does not sort them by colour");
+				shuffleColorTargets = new int[TitlePieces];
+				for (var j = 0; j < TitlePieces; j++)
+					shuffleColorTargets[j] = j;
+				return;
+			}
+		shuffleColorTargets = targets;
+	}
+
 	/// <summary>Where target j of the gathered logo lies, in the logo square.</summary>
 	public static (float X, float Y) TitleTarget(int j) => (titleTargetX[j], titleTargetY[j]);
 

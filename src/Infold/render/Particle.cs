@@ -20,8 +20,11 @@ public sealed class Particle
 	/// <summary>A burst particle, drawn over the level's contents.</summary>
 	public bool Foreground;
 
-	/// <summary>Seconds since start-up; emission happens when it crosses a multiple of a period.</summary>
-	public static float EmissionClock;
+	/// <summary>
+	/// Seconds since start-up; emission happens when it crosses a multiple of a period. A double,
+	/// because a float stops moving by a frame's time after six days of running.
+	/// </summary>
+	public static double EmissionClock;
 
 	/// <summary>The colours of the portals to challenge and side puzzles, and where they come from.</summary>
 	public static Rgba ChallengeColor, SideColor;

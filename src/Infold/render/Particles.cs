@@ -251,7 +251,7 @@ public static class Particles
 		}
 	}
 
-	static bool Ticks(float before, float after, float period) => MathF.Floor(after / period) != MathF.Floor(before / period);
+	static bool Ticks(double before, double after, float period) => Math.Floor(after / period) != Math.Floor(before / period);
 
 	/// <summary>Blocks that hold a level emit, except a player block while it fast-travels or takes a break.</summary>
 	static bool Emits(Block block) =>

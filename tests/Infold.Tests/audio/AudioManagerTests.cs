@@ -161,6 +161,31 @@ public sealed class AudioManagerTests : IDisposable
 		Assert.Equal(["volume 0 0.5", "music volume 0.2512"], device.Calls);
 	}
 
+	[Theory]
+	// Copies of a clip started together sum sample for sample; one voice plays the sum, up to
+	// the sound's own level at full volume (0.9 here). At 85 one copy is 0.2261, at 70 0.0568.
+	[InlineData(1, 0.2261f, 0.0568f)]
+	[InlineData(2, 0.4521f, 0.1136f)]
+	[InlineData(4, 0.9f, 0.2271f)]
+	[InlineData(0, 0.2261f, 0.0568f)]
+	public void Copies_of_a_sound_started_together_play_as_one_voice_at_their_sum_up_to_full_level(int copies, float at85, float at70)
+	{
+		var m = Start(Config(AudioID.Push, 0.9f, clips: "push"));
+		Prefs.sound_volume = 85;
+		m.ApplyMixerVolumes();
+		AudioManager.RaisePlaySoundEvent(AudioID.Push, copies);
+		Assert.Equal(at85, Assert.Single(device.Started).Volume, 3);
+		Assert.Equal(1, AudioManager.SoundRequestCount(AudioID.Push));
+
+		// A change of volume keeps the voice at the level of its count.
+		device.Calls.Clear();
+		Prefs.sound_volume = 70;
+		SettingsEvents.VolumeChangedEvent.Raise();
+		var call = Assert.Single(device.Calls).Split(' ');
+		Assert.Equal("0", call[1]);
+		Assert.Equal(at70, float.Parse(call[2], System.Globalization.CultureInfo.InvariantCulture), 3);
+	}
+
 	[Fact]
 	public void A_disabled_manager_hears_nothing()
 	{

@@ -88,6 +88,47 @@ public sealed class MusicUtilTests
 	}
 
 	[Fact]
+	public void After_stopping_all_music_a_voice_made_later_is_as_silent_as_the_rest()
+	{
+		var kit = Make();
+		kit.SetEffectMusicValue(0.25f, save: false);
+		for (var i = 0; i < MusicUtil.StartingEffectSources; i++)
+			kit.PlayEffectMusic("DL_Btn");
+		kit.StopAllMusic();
+		device.Started.Clear();
+
+		// Every voice is busy, so this one is made now; it keeps the effects' level and their mute.
+		kit.PlayEffectMusic("reward_gold_show");
+		Assert.Equal(MusicUtil.StartingEffectSources + 1, kit.EffectSources.Count);
+		Assert.True(kit.EffectSources[^1].Muted);
+		Assert.Equal(0f, Assert.Single(device.Started).Volume);
+
+		// Turned back on, the new voice is heard at the effects' level like the others.
+		kit.CheckMusicInfo();
+		kit.Update(2f);
+		device.Started.Clear();
+		for (var i = 0; i <= MusicUtil.StartingEffectSources + 1; i++)
+			kit.PlayEffectMusic("DL_Btn");
+		Assert.All(device.Started, v => Assert.Equal(0.25f, v.Volume));
+		Assert.Contains(device.Started, v => v.Voice == kit.EffectSources[MusicUtil.StartingEffectSources].Voice);
+	}
+
+	[Theory]
+	[InlineData(true, 1, new[] { HapticKind.Vibrate })]
+	[InlineData(true, 2, new[] { HapticKind.Vibrate })]
+	[InlineData(true, 0, new HapticKind[0])]
+	[InlineData(false, 1, new HapticKind[0])]
+	public void A_shake_vibrates_only_with_the_kits_switch_on_and_not_for_the_ad_services_kind(bool on, int kind, HapticKind[] felt)
+	{
+		var haptics = new RecordingHaptics();
+		Devices.Haptics = haptics;
+		var kit = Make();
+		kit.SetShakeSwitch(on);
+		kit.PlayShake(kind);
+		Assert.Equal(felt, haptics.Played);
+	}
+
+	[Fact]
 	public void The_kits_voices_never_share_one_with_the_audio_manager() =>
 		Assert.All(Make().EffectSources, s => Assert.True(s.Voice >= MusicUtil.FirstVoice));
 }

@@ -1,6 +1,7 @@
 using Infold.Audio;
 using Infold.Platform;
 using Infold.Puzzle;
+using Infold.Settings;
 using Infold.Shell.Panels;
 
 namespace Infold.Tests.Audio;
@@ -22,6 +23,40 @@ public sealed class SoundEventTests : IDisposable
 			Block 1 2 1 1 1 0.9 1 0.7 1 1 1 0 0 0 0 0
 			Block 3 2 2 1 1 0.1 0.8 1 1 1 0 0 0 0 0 0
 			Block 4 2 3 1 1 0.1 0.8 1 1 1 0 0 0 0 0 0
+		""";
+
+	// A room in a hall, against a wall so it is entered rather than pushed; the player at the
+	// room's right edge, and a portal in the hall two cells right of the room.
+	const string RoomInHall = """
+		version 4
+		#
+		Block -1 -1 0 7 5 0 0 0.8 1 0 0 0 0 0 0 0
+			Wall 1 2 0 0 0
+			Block 2 2 1 3 3 0.4 0.8 0.9 1 0 0 0 0 0 0 0
+				Block 2 1 2 1 1 0.9 1 0.7 1 1 1 0 0 0 0 0
+			Floor 4 2 Portal first_puzzle
+		""";
+
+	// A room in a hall with a box at the room's right edge and the player behind it.
+	const string BoxInRoom = """
+		version 4
+		#
+		Block -1 -1 0 7 5 0 0 0.8 1 0 0 0 0 0 0 0
+			Block 2 2 1 3 3 0.4 0.8 0.9 1 0 0 0 0 0 0 0
+				Block 1 1 2 1 1 0.9 1 0.7 1 1 1 0 0 0 0 0
+				Block 2 1 3 1 1 0.1 0.8 1 1 1 0 0 0 0 0 0
+		""";
+
+	// Four boxes in a row with room to push them.
+	const string FourBoxes = """
+		version 4
+		#
+		Block -1 -1 0 9 3 0 0 0.8 1 0 0 0 0 0 0 0
+			Block 1 1 1 1 1 0.9 1 0.7 1 1 1 0 0 0 0 0
+			Block 2 1 2 1 1 0.1 0.8 1 1 1 0 0 0 0 0 0
+			Block 3 1 3 1 1 0.1 0.8 1 1 1 0 0 0 0 0 0
+			Block 4 1 4 1 1 0.1 0.8 1 1 1 0 0 0 0 0 0
+			Block 5 1 5 1 1 0.1 0.8 1 1 1 0 0 0 0 0 0
 		""";
 
 	readonly RecordingAudio device = new();
@@ -66,10 +101,14 @@ public sealed class SoundEventTests : IDisposable
 		Assert.Equal([AudioID.Move], Heard());
 		Assert.False(UndoManager.TopOfPast!.HadPush);
 
-		// One push sound for each block the chain moves, never for the player itself.
+		// One push sound for the turn, never for the player itself, as loud as the two pushes
+		// would be together while that stays below the push's own full level.
+		device.Started.Clear();
 		Step(1);
-		Assert.Equal([AudioID.Move, AudioID.Push, AudioID.Push], Heard());
+		Assert.Equal([AudioID.Move, AudioID.Push], Heard());
 		Assert.True(UndoManager.TopOfPast!.HadPush);
+		var onePush = manager.ConfigOf(AudioID.Push)!.VolumePercentage * manager.Mixer.Gain(MixerGroup.SFX);
+		Assert.Equal(2 * onePush, device.Started.Single(v => v.Clip == "push").Volume, 4);
 
 		Step(-1);
 		Assert.Equal([AudioID.Move], Heard());
@@ -81,6 +120,131 @@ public sealed class SoundEventTests : IDisposable
 		Heard();
 		Step(1);
 		Assert.Equal([AudioID.Bump], Heard());
+	}
+
+	[Fact]
+	public void Leaving_a_room_through_its_border_jumps_out_and_stepping_onto_a_portal_jumps_in()
+	{
+		TestWorld.Load(RoomInHall, "room_in_hall");
+		var player = World.FindPlayerBlock();
+
+		// Out of the room's right edge into the hall: the step and the jump out, once.
+		Step(1);
+		Assert.Equal(7, player.ParentLevel!.Width);
+		Assert.Equal([AudioID.Move, AudioID.JumpOutLevel], Heard());
+
+		// Back into the room is no jump out, and neither is a step inside it.
+		Step(-1);
+		Assert.Equal(3, player.ParentLevel!.Width);
+		Assert.Equal([AudioID.Move], Heard());
+		Step(-1);
+		Assert.Equal([AudioID.Move], Heard());
+
+		// Out again and onto the open portal: the jump in, and no step, since no turn is taken.
+		Step(1);
+		Step(1);
+		Assert.Equal([AudioID.Move, AudioID.Move, AudioID.JumpOutLevel], Heard());
+		World.floors.Single(f => f.Kind == FloorType.LevelPortal).Available = true;
+		Step(1);
+		Assert.True(World.Transitioning);
+		Assert.Equal([AudioID.JumpInLevel], Heard());
+	}
+
+	[Fact]
+	public void A_boxs_push_out_of_a_room_is_no_jump_out_of_the_player()
+	{
+		// The box at the room's edge leaves the room; the player stays inside.
+		TestWorld.Load(BoxInRoom, "box_in_room");
+		Step(1);
+		Assert.Equal([AudioID.Move, AudioID.Push], Heard());
+	}
+
+	[Fact]
+	public void Every_take_of_the_step_is_heard()
+	{
+		TestWorld.Load(TwoBoxes, "two_boxes");
+		var takes = new HashSet<string>();
+		for (var i = 0; i < 30; i++)
+		{
+			Step(1);
+			Step(-1);
+		}
+		foreach (var call in device.Calls.Where(c => c.StartsWith("sound ", StringComparison.Ordinal)))
+			takes.Add(call.Split(' ')[1]);
+		Assert.Equal(manager.ConfigOf(AudioID.Move)!.Clips.Order(), takes.Where(t => t.StartsWith("move_", StringComparison.Ordinal)).Order());
+	}
+
+	/// <summary>
+	/// The loudest sample of the effects started since the last look, mixed as a speaker hears
+	/// them: each clip from its first sample at the level it was started at. The step's take is
+	/// chance, so the mix is made with each take in its place and the loudest counts.
+	/// </summary>
+	double LoudestMix()
+	{
+		var moveTakes = manager.ConfigOf(AudioID.Move)!.Clips;
+		var started = device.Started.ToList();
+		device.Started.Clear();
+		device.Calls.Clear();
+		double loudest = 0;
+		foreach (var take in moveTakes)
+		{
+			var voices = started.Select(v => (Clip: moveTakes.Contains(v.Clip) ? take : v.Clip, v.Volume))
+				.Select(v => (Samples: WavClip.Read(Path.Combine(AppContext.BaseDirectory, "content", "sounds", v.Clip + ".wav")).Samples, v.Volume)).ToList();
+			var length = voices.Max(v => v.Samples.Length);
+			for (var i = 0; i < length; i++)
+			{
+				double sum = 0;
+				foreach (var (samples, volume) in voices)
+					if (i < samples.Length)
+						sum += samples[i] * volume;
+				loudest = Math.Max(loudest, Math.Abs(sum));
+			}
+		}
+		return loudest;
+	}
+
+	[Theory]
+	[InlineData(100)]
+	[InlineData(85)]
+	public void Four_pushes_at_once_stay_within_full_scale_and_one_push_is_as_loud_as_ever(int soundVolume)
+	{
+		Prefs.sound_volume = soundVolume;
+		manager.ApplyMixerVolumes();
+		var onePush = manager.ConfigOf(AudioID.Push)!.VolumePercentage * Mixer.GainOf(Mixer.DecibelsOf(soundVolume));
+
+		TestWorld.Load(FourBoxes, "four_boxes");
+		Step(1);
+		Assert.Equal(2, World.FindPlayerBlock().X);
+		Assert.Equal([AudioID.Move, AudioID.Push], Heard().Distinct());
+		Assert.InRange(LoudestMix(), 0.0, 1.0);
+
+		// Back to one box in front: its push is started at the level a single push always had.
+		TestWorld.Load(TwoBoxes.Replace("Block 4 2 3 1 1 0.1 0.8 1 1 1 0 0 0 0 0 0", ""), "one_box");
+		Step(1);
+		device.Started.Clear();
+		Step(1);
+		var push = Assert.Single(device.Started, v => v.Clip == "push");
+		Assert.Equal(onePush, push.Volume, 4);
+		Assert.InRange(LoudestMix(), 0.0, 1.0);
+	}
+
+	[Theory]
+	[InlineData(true)]
+	[InlineData(false)]
+	public void A_bump_shakes_the_phone_hard_only_with_vibration_on(bool vibration)
+	{
+		var haptics = new RecordingHaptics();
+		Devices.Haptics = haptics;
+		Prefs.vibration = vibration;
+		TestWorld.Load(TwoBoxes, "two_boxes");
+
+		// A step and a push are felt as nothing here; the boxes run into the wall, and that is.
+		Step(1);
+		Step(1);
+		Assert.Empty(haptics.Played);
+		Step(1);
+		Assert.Equal([AudioID.Move, AudioID.Move, AudioID.Push, AudioID.Bump], Heard());
+		Assert.Equal(vibration ? [HapticKind.HeavyImpact] : [], haptics.Played);
 	}
 
 	[Fact]

@@ -1,0 +1,11 @@
+namespace Infold.Platform;
+
+/// <summary>What the phone's motor is asked to do.</summary>
+public enum HapticKind
+{
+	/// <summary>A short hard knock: the player ran into something.</summary>
+	HeavyImpact,
+
+	/// <summary>The device's plain vibration, which the utility kit asks for.</summary>
+	Vibrate,
+}
