@@ -19,7 +19,7 @@ public sealed class MenuButtonTests
 		MenuEvents.ShowSettingMenuEvent.Subscribe(() => seen.Add("settings"));
 		MenuEvents.ShowMainMenuEvent.Subscribe(() => seen.Add("title"));
 		EventHub.ReturnToMenuEvent.Subscribe(() => seen.Add("return"));
-		AudioManager.PlaySoundEvent.Subscribe(id => seen.Add("sound " + id));
+		AudioManager.PlaySoundEvent.Subscribe((id, _) => seen.Add("sound " + id));
 	}
 
 	UIMenuButton Button(ButtonID id)
