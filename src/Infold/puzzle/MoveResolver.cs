@@ -81,6 +81,9 @@ public static partial class MoveResolver
 			if (!SilentImpulses)
 			{
 				AudioManager.RaisePlaySoundEvent(AudioID.Move);
+				// Every step that goes through is felt as a faint tick, as a bump is felt as a knock.
+				if (Settings.Prefs.vibration)
+					Devices.Haptics.Play(HapticKind.LightImpact);
 				if (LeftItsLevel(player))
 					AudioManager.RaisePlaySoundEvent(AudioID.JumpOutLevel);
 				FMODSquare.DoImpulseMovedSounds(player, UndoManager.CurrentTurn.AnimLength);

@@ -231,17 +231,18 @@ public sealed class SoundEventTests : IDisposable
 	[Theory]
 	[InlineData(true)]
 	[InlineData(false)]
-	public void A_bump_shakes_the_phone_hard_only_with_vibration_on(bool vibration)
+	public void A_step_is_felt_as_a_tick_and_a_bump_as_a_knock_only_with_vibration_on(bool vibration)
 	{
 		var haptics = new RecordingHaptics();
 		Devices.Haptics = haptics;
 		Prefs.vibration = vibration;
 		TestWorld.Load(TwoBoxes, "two_boxes");
 
-		// A step and a push are felt as nothing here; the boxes run into the wall, and that is.
+		// A step, then a push; then the boxes run into the wall.
 		Step(1);
 		Step(1);
-		Assert.Empty(haptics.Played);
+		Assert.Equal(vibration ? [HapticKind.LightImpact, HapticKind.LightImpact] : [], haptics.Played);
+		haptics.Played.Clear();
 		Step(1);
 		Assert.Equal([AudioID.Move, AudioID.Move, AudioID.Push, AudioID.Bump], Heard());
 		Assert.Equal(vibration ? [HapticKind.HeavyImpact] : [], haptics.Played);
