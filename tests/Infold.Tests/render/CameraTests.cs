@@ -202,15 +202,17 @@ public sealed class CameraTests
 
 	[Theory]
 	// Portrait: the block slides left to make room for the menu.
-	[InlineData(540, 960, false, 1f, 0.5 * 540, 162)]
-	[InlineData(540, 960, false, 0f, 0.82 * 540, 270)]
-	// 16:9 landscape keeps the pause size; a squarer screen shrinks toward a third.
-	[InlineData(1920, 1080, false, 1f, 0.6 * 1080, 960)]
-	[InlineData(1440, 1080, false, 1f, 484.457142857, 720)]
+	[InlineData(540, 960, false, 1f, 0.5 * 540, 162, 480)]
+	[InlineData(540, 960, false, 0f, 0.82 * 540, 270, 480)]
+	// 16:9 landscape keeps the pause size; a squarer screen shrinks toward a third. There the
+	// puzzle at rest would meet the touch buttons, so the view is framed below them (the row
+	// reaches 0.2 of the height down), in both the rest and the pause view.
+	[InlineData(1920, 1080, false, 1f, 0.6 * 1080, 960, 540)]
+	[InlineData(1440, 1080, false, 1f, 484.457142857, 720, 648)]
 	// Closing the menu runs the same zoom backwards.
-	[InlineData(540, 960, true, 0f, 0.5 * 540, 162)]
-	[InlineData(540, 960, true, 1f, 0.82 * 540, 270)]
-	public void The_pause_view_shrinks_and_moves_the_focus_by_the_menu_zoom(int width, int height, bool unpausing, float zoomT, double size, double x)
+	[InlineData(540, 960, true, 0f, 0.5 * 540, 162, 480)]
+	[InlineData(540, 960, true, 1f, 0.82 * 540, 270, 480)]
+	public void The_pause_view_shrinks_and_moves_the_focus_by_the_menu_zoom(int width, int height, bool unpausing, float zoomT, double size, double x, double y)
 	{
 		UseScreen(width, height);
 		LoadRooms();
@@ -223,7 +225,7 @@ public sealed class CameraTests
 		Assert.Equal(size, r.W, 3);
 		Assert.Equal(size, r.H, 3);
 		Assert.Equal(x, r.X, 3);
-		Assert.Equal((double)(height / 2), r.Y);
+		Assert.Equal(y, r.Y, 3);
 	}
 
 	/// <summary>The focus width drawn on each frame of a run of the whole game on the rooms, with a script of keys.</summary>
