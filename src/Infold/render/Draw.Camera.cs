@@ -408,7 +408,14 @@ public static partial class Draw
 		else if (World.State == GameState.Credits)
 			CreditsRect(p, min, w2, h2, out x, out y, out w, out h, out logoAlpha);
 		else if (CameraMode == CameraModeKind.Title && TitleT < 1f)
-			TitleRect(f, min, w2, h2, out x, out y, out w, out h, out logoAlpha);
+		{
+			// The title zooms in to where the view will be framed once the row of buttons comes,
+			// so the view does not jump as the title ends.
+			var k = MathUtil.Clamp01(MathUtil.EaseInOutQuad(TitleT));
+			var framedY = h2;
+			FrameBelowRow(f, w2, ref framedY, out var room);
+			TitleRect(f + k * (Math.Min(f, room) - f), min, w2, h2 + k * (framedY - h2), out x, out y, out w, out h, out logoAlpha);
+		}
 		else if (CameraMode == CameraModeKind.PerpetualZoomOut)
 			PerpetualZoomRect(focus, p, f, min, w2, h2, out x, out y, out w, out h);
 		else

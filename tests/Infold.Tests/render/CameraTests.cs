@@ -403,6 +403,34 @@ public sealed class CameraTests
 		Assert.Equal(titleT < 1f ? CameraModeKind.Title : CameraModeKind.Synced, Draw.CameraMode);
 	}
 
+	/// <summary>
+	/// In a window wider than tall the view at rest would meet the row of touch buttons, so it is
+	/// framed in what the row leaves below it: as large as fits with a small gap above and below
+	/// (2.5% of the height), centred there. The title zooms in to that same frame, so the view
+	/// does not jump when the title ends; in portrait nothing moves.
+	/// </summary>
+	[Theory]
+	// The row's bottom at 800 x 600 is 0.2 of the height, 120; 15 of gap each side leaves 450.
+	[InlineData(800, 600, 450, 360)]
+	[InlineData(540, 960, 0.82 * 540, 480)]
+	public void The_view_is_framed_below_the_touch_buttons_and_the_title_ends_there(int width, int height, double size, double y)
+	{
+		UseScreen(width, height);
+		LoadRooms();
+
+		var rest = Focus(Outer);
+		Assert.Equal(size, rest.W, 3);
+		Assert.Equal(y, rest.Y, 3);
+		Assert.Equal(width / 2, rest.X, 3);
+
+		World.currentLevelName = "hub";
+		World.FirstLevelSinceStartup = true;
+		Draw.TitleT = 0.9999f;
+		Draw.UpdateCameraMode();
+		Assert.Equal(CameraModeKind.Title, Draw.CameraMode);
+		Focus(Outer).AssertNear(rest, 0.5);
+	}
+
 	[Theory]
 	[InlineData(false, false, 0.1f)]
 	[InlineData(true, false, 0.2f)]
