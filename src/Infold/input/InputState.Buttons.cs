@@ -115,8 +115,14 @@ public static partial class InputState
 		{
 			var button = buttons[i];
 			var kind = button.ButtonKind;
-			if (title && kind is AppButtonKind.Undo or AppButtonKind.Redo or AppButtonKind.Reset or AppButtonKind.Leave)
+			// A button that is not drawn is not there to touch.
+			if (AppButtons.IsRowButton(kind) && !AppButtons.RowButtonShown(kind))
+			{
+				button.Hovered = button.Held = false;
+				if (holdButton == i)
+					ResetButtonHold();
 				continue;
+			}
 			var r = AppButtons.GetButtonRect(button);
 			var isMove = AppButtons.IsMoveButton(kind);
 			if (isMove)

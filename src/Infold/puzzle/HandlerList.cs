@@ -27,6 +27,9 @@ public abstract class HandlerList<TDelegate> where TDelegate : Delegate
 
 	public void Clear() => Volatile.Write(ref handlers, null);
 
+	/// <summary>Whether anyone listens: a raise would reach someone.</summary>
+	public bool HasHandlers => Current != null;
+
 	public int HandlerCount => Current?.GetInvocationList().Length ?? 0;
 
 	void Swap(Func<TDelegate?, TDelegate?> change)

@@ -2,6 +2,7 @@ using Infold.Input;
 using Infold.Platform;
 using Infold.Puzzle;
 using Infold.Settings;
+using Infold.Shell;
 
 namespace Infold.Render;
 
@@ -398,11 +399,7 @@ public static partial class Draw
 		double w2 = screenWidth / 2, h2 = screenHeight / 2;
 		logoAlpha = 0f;
 
-		var p = focusFractNormal;
-		if (World.currentLevelName == "static_focus_block" && !World.ScreenshottingBlocks)
-			p = 0.6f;
-		if (DrawStyle == DrawStyleKind.QUICK_ANIM)
-			p = focusFractQuickAnim;
+		var p = FocusFraction();
 		var f = p * min;
 
 		var unpausing = cameraUnpause && World.State == GameState.Playing;
@@ -411,19 +408,57 @@ public static partial class Draw
 		else if (World.State == GameState.Credits)
 			CreditsRect(p, min, w2, h2, out x, out y, out w, out h, out logoAlpha);
 		else if (CameraMode == CameraModeKind.Title && TitleT < 1f)
-			TitleRect(f, min, w2, h2, out x, out y, out w, out h, out logoAlpha);
+		{
+			// The title zooms in to where the view will be framed once the row of buttons comes,
+			// so the view does not jump as the title ends.
+			var k = MathUtil.Clamp01(MathUtil.EaseInOutQuad(TitleT));
+			var framedY = h2;
+			FrameBelowRow(f, w2, ref framedY, out var room);
+			TitleRect(f + k * (Math.Min(f, room) - f), min, w2, h2 + k * (framedY - h2), out x, out y, out w, out h, out logoAlpha);
+		}
 		else if (CameraMode == CameraModeKind.PerpetualZoomOut)
 			PerpetualZoomRect(focus, p, f, min, w2, h2, out x, out y, out w, out h);
-		else if (DrawStyle == DrawStyleKind.QUICK_ANIM || (World.State != GameState.Paused && !unpausing))
-			NormalRect(focus, f, w2, h2, out x, out y, out w, out h);
 		else
-			PauseRect(focus, p, min, w2, h2, unpausing, out x, out y, out w, out h);
+		{
+			// A level that zooms in shows only a part of itself anyway; it is framed as one that does not.
+			FrameBelowRow(f, w2, ref h2, out var room);
+			if (DrawStyle == DrawStyleKind.QUICK_ANIM || (World.State != GameState.Paused && !unpausing))
+				NormalRect(focus, Math.Min(f, room), w2, h2, out x, out y, out w, out h);
+			else
+				PauseRect(focus, p, min, room, w2, h2, unpausing, out x, out y, out w, out h);
+		}
 
 		if (DrawStyle == DrawStyleKind.QUICK_ANIM)
 		{
 			w *= focus.ScaleX;
 			h *= focus.ScaleY;
 		}
+	}
+
+	/// <summary>How much of the window's shorter side the focus block takes at rest.</summary>
+	static float FocusFraction()
+	{
+		if (DrawStyle == DrawStyleKind.QUICK_ANIM)
+			return focusFractQuickAnim;
+		if (World.currentLevelName == "static_focus_block" && !World.ScreenshottingBlocks)
+			return 0.6f;
+		return focusFractNormal;
+	}
+
+	/// <summary>
+	/// Where the focus block of the last frame sits in the pause view once its zoom is done,
+	/// from the top left, y down: what the pause menu must keep clear of. Empty without a focus.
+	/// </summary>
+	public static RectF PausedFocusRect()
+	{
+		if (FocusBlock is not { } focus)
+			return default;
+		double min = Math.Min(screenWidth, screenHeight);
+		double w2 = screenWidth / 2, h2 = screenHeight / 2;
+		FrameBelowRow(FocusFraction() * min, w2, ref h2, out var room);
+		var side = Math.Min(GetFocusFractPause() * min, room) * FocusZoom(focus);
+		var x = PauseCentreX(1, w2);
+		return new RectF((float)(x - side / 2), (float)(h2 - side / 2), (float)side, (float)side);
 	}
 
 	static void TrailerEndRect(double min, double w2, double h2, out double x, out double y, out double w, out double h, out float logoAlpha)
@@ -578,18 +613,57 @@ public static partial class Draw
 		camScaleY = scaleY / z;
 	}
 
-	static void PauseRect(Block focus, float p, double min, double w2, double h2, bool unpausing, out double x, out double y, out double w, out double h)
+	/// <summary>
+	/// Where the puzzle is framed: the height of its centre, and the largest side it may have
+	/// there. The row of touch buttons runs along the top (with the skip button, in a level the
+	/// shell plays). Where the puzzle at rest, a square of side <paramref name="size"/> in the
+	/// middle, would meet the row, as in any window wider than tall, it is framed in what the
+	/// row leaves below it instead, kept a little off the row and the bottom edge. This asks
+	/// only the window and which buttons the level has, not which show this frame, so the view
+	/// does not jump when one comes or goes.
+	/// </summary>
+	static void FrameBelowRow(double size, double w2, ref double h2, out double room)
+	{
+		room = double.PositiveInfinity;
+		double gap = 0.025 * Math.Min(screenWidth, screenHeight), half = size / 2 + gap;
+		var rest = new RectF((float)(w2 - half), (float)(h2 - half), (float)(2 * half), (float)(2 * half));
+		var meets = false;
+		var bottom = 0f;
+		foreach (var button in AppButtons.Buttons)
+			if (AppButtons.InRow(button.ButtonKind))
+				Reserve(AppButtons.GetButtonRect(button), rest, ref meets, ref bottom);
+		if (SkipInRow())
+			Reserve(SkipButtonRect(), rest, ref meets, ref bottom);
+		if (!meets)
+			return;
+		room = Math.Max(0, screenHeight - bottom - 2 * gap);
+		h2 = bottom + (screenHeight - bottom) / 2.0;
+	}
+
+	static void Reserve(RectF button, RectF rest, ref bool meets, ref float bottom)
+	{
+		meets |= button.X < rest.XMax && rest.X < button.XMax && button.Y < rest.YMax && rest.Y < button.YMax;
+		bottom = Math.Max(bottom, button.YMax);
+	}
+
+	static void PauseRect(Block focus, float p, double min, double room, double w2, double h2, bool unpausing, out double x, out double y, out double w, out double h)
 	{
 		var z = EaseOutQuad3(PauseZoomT);
 		if (unpausing)
 			z = 1f - z;
 		cameraUnpauseLastY = z;
 		var k = MathUtil.Clamp01(z);
-		w = h = (p + k * (GetFocusFractPause() - p)) * min * FocusZoom(focus);
-		x = w2 + ControlsOffset();
+		w = h = Math.Min((p + k * (GetFocusFractPause() - p)) * min, room) * FocusZoom(focus);
+		x = PauseCentreX(k, w2);
 		y = h2;
+	}
+
+	/// <summary>The pause view's centre across, <paramref name="k"/> of the way into its zoom: a phone held upright moves the puzzle left, clear of the menu.</summary>
+	static double PauseCentreX(double k, double w2)
+	{
 		if (World.OnMobilePlatform() && screenHeight >= screenWidth)
-			x = w2 + k * (0.3 * screenWidth - w2);
+			return w2 + k * (0.3 * screenWidth - w2);
+		return w2 + ControlsOffset();
 	}
 
 	static partial void ResetCamera()

@@ -58,11 +58,7 @@ public static partial class Draw
 			FillBackground();
 			DrawButtons();
 
-			var a = 0f;
-			if (World.initFadeLength > 0f && World.PostInitializingT < World.initFadeLength)
-				a = (1f - World.PostInitializingT / World.initFadeLength) * 0.5f * 1.1f;
-			if (World.PostCreditsFadeT > 0f)
-				a = World.PostCreditsFadeT * 0.5f;
+			var a = BlackOverTint();
 			if (a > 0f)
 				FillScreen(new Rgba(0f, 0f, 0f, a));
 			DrawGui();
@@ -72,6 +68,23 @@ public static partial class Draw
 			SendHeld();
 		}
 	}
+
+	/// <summary>
+	/// The black laid over the scene and its touch buttons this frame (a half-scale tint's
+	/// alpha): the fade in of a level just loaded, or the fade out after the credits.
+	/// </summary>
+	static float BlackOverTint()
+	{
+		var a = 0f;
+		if (World.initFadeLength > 0f && World.PostInitializingT < World.initFadeLength)
+			a = (1f - World.PostInitializingT / World.initFadeLength) * 0.5f * 1.1f;
+		if (World.PostCreditsFadeT > 0f)
+			a = World.PostCreditsFadeT * 0.5f;
+		return a;
+	}
+
+	/// <summary>How much of the scene shows through that black, 0 (none) to 1 (all).</summary>
+	public static float SceneShowsThrough() => 1f - MathUtil.Clamp01(2f * BlackOverTint());
 
 	/// <summary>The frame's background is still to be drawn: it goes under the scene, first.</summary>
 	static bool backgroundPending;
@@ -555,7 +568,7 @@ public static partial class Draw
 
 	/// <summary>
 	/// The touch buttons in list order: on the title only the start text, elsewhere the picture
-	/// buttons, each in its pressed look while it is held.
+	/// buttons that are there this frame, each in its pressed look while it is held.
 	/// </summary>
 	static void DrawButtons()
 	{
@@ -568,7 +581,7 @@ public static partial class Draw
 					DrawTextButton(button);
 				continue;
 			}
-			if (title)
+			if (title || (AppButtons.IsRowButton(button.ButtonKind) && !AppButtons.RowButtonShown(button.ButtonKind)))
 				continue;
 			var r = AppButtons.GetButtonRect(button);
 			SetDrawRect(r.X, r.Y, r.Width, r.Height);

@@ -28,8 +28,8 @@ public static partial class Draw
 	/// <summary>Texts read over the scene: white, and dark grey on the light face of a button.</summary>
 	static readonly Rgba GuiText = new(1f, 1f, 1f, 1f), GuiTextHeld = new(0.78f, 0.78f, 0.78f, 1f), ButtonFaceText = new(0.19f, 0.19f, 0.19f, 1f);
 
-	/// <summary>The soft plate laid behind the pause menu's texts, so they read over a busy level.</summary>
-	static readonly Rgba MenuPlate = new(0f, 0f, 0f, 0.35f), MenuRowHeld = new(0.5f, 0.5f, 0.5f, 0.12f);
+	/// <summary>The dark plate laid behind the pause menu's texts, nearly opaque, so they read over a busy level.</summary>
+	static readonly Rgba MenuPlate = new(0f, 0f, 0f, 0.43f), MenuRowHeld = new(0.5f, 0.5f, 0.5f, 0.12f);
 
 	/// <summary>Screens narrower than this (width over height) get the on-screen controls.</summary>
 	public static bool UseScreenSpaceControls() => screenHeight > 0 && (float)screenWidth / screenHeight < 1.51f;
@@ -105,14 +105,20 @@ public static partial class Draw
 		return guiPressed == id && inside && input.PointerReleased;
 	}
 
+	/// <summary>The shell plays a level, so the skip button belongs in the row, whether or not it shows this frame.</summary>
+	static bool SkipInRow() => World.UnderShell && !World.InHub();
+
 	/// <summary>
 	/// The skip button is the shell's: it is there only while the shell plays a level and no
 	/// panel holds the world. The pause menu has its own ways out, and a skip under it would
-	/// start the next level paused, so it goes while the menu is open.
+	/// start the next level paused, so it goes while the menu is open. A level already won is
+	/// not skipped: the win runs to its end and counts. It comes in with the level, out of the
+	/// black of its opening fade, and is not there while that black still hides everything.
 	/// </summary>
-	static bool SkipButtonShown() =>
-		World.UnderShell && GameManager.GameState == ShellState.Gameplay && !World.InHub() && !World.IsLogicPaused
-		&& World.State != GameState.Paused && CameraMode != CameraModeKind.Title;
+	public static bool SkipButtonShown() =>
+		SkipInRow() && GameManager.GameState == ShellState.Gameplay && !World.IsLogicPaused
+		&& World.State != GameState.Paused && CameraMode != CameraModeKind.Title && !World.Winning
+		&& SceneShowsThrough() > 0f;
 
 	/// <summary>
 	/// The skip button's rectangle: in the row of the touch buttons, fifth place, wider than
@@ -133,7 +139,7 @@ public static partial class Draw
 		{
 			var r = SkipButtonRect();
 			var clicked = GuiButton(SkipButton, r, out var held);
-			DrawSkipButton(r, held);
+			DrawSkipButton(r, held, SceneShowsThrough());
 			if (clicked)
 			{
 				EventHub.SkipLevelEvent.Raise();
@@ -144,18 +150,21 @@ public static partial class Draw
 			DrawAdNotice(message);
 	}
 
-	static void DrawSkipButton(RectF r, bool held)
+	/// <summary>The skip button, darkened as the black over the scene darkens the other buttons.</summary>
+	static void DrawSkipButton(RectF r, bool held, float light)
 	{
 		SetDrawRect(r.X, r.Y, r.Width, r.Height);
-		DrawTexturedRect(held ? SkipPressTex : SkipTex, ButtonTint);
+		DrawTexturedRect(held ? SkipPressTex : SkipTex, Darkened(ButtonTint, light));
 		// The word sits right of the mark, on the face, and goes down with it when pressed.
 		var text = CachedLookup("Menu_Skip");
 		var left = r.X + r.Width * (float)ButtonArt.SkipTextLeft;
 		var width = r.Width * (float)(ButtonArt.SkipTextRight - ButtonArt.SkipTextLeft);
 		var top = r.Y + (held ? r.Height * (float)ButtonArt.PressSink : 0f);
 		var faceHeight = r.Height * (1f - (float)ButtonArt.PressSink);
-		DrawText(text, left, top, width, faceHeight, ButtonFaceText, FittingSize(text, (int)(r.Height * 0.36f), (int)width));
+		DrawText(text, left, top, width, faceHeight, Darkened(ButtonFaceText, light), FittingSize(text, (int)(r.Height * 0.36f), (int)width));
 	}
+
+	static Rgba Darkened(Rgba c, float light) => c with { R = c.R * light, G = c.G * light, B = c.B * light };
 
 	/// <summary>The ad notice's font size; its box is measured at this same size.</summary>
 	static int AdNoticeFontSize() => AppButtons.MainMenuFontSize();
@@ -183,19 +192,6 @@ public static partial class Draw
 		DrawText(message, r.X, r.Y, r.Width, r.Height, GuiText, size, TextAnchor.MiddleCenter, TextStyle.Sans, wrap: true);
 	}
 
-	/// <summary>
-	/// The pause menu's font size. Its rows start right of the middle and are as wide as their
-	/// texts have characters times this, so it is kept small enough for the longest to stay on
-	/// the screen and for the rows, 0.05 of the height apart, not to touch.
-	/// </summary>
-	public static int MenuButtonFontSize(int longestText)
-	{
-		var size = Math.Min(AppButtons.MainMenuFontSize(), (int)(0.035f * screenHeight));
-		if (longestText > 0)
-			size = Math.Min(size, (int)(0.43f * screenWidth / longestText));
-		return Math.Max(1, size);
-	}
-
 	/// <summary>The phone pause menu: resume, back to the hub (not in the hub itself), and sound on or off.</summary>
 	static void DrawMenuButtons()
 	{
@@ -206,30 +202,29 @@ public static partial class Draw
 		var resume = CachedLookup("Menu_Resume");
 		var returnToHub = CachedLookup(onShow ? "Menu_LeaveShow" : "Menu_ReturnToHub");
 		var sound = CachedLookup("Setting_SoundVolume");
-		var longest = Math.Max(Math.Max(resume.Length, sound.Length), inHub ? 0 : returnToHub.Length);
-		float f = MenuButtonFontSize(longest);
-		float x = 0.55f * sw, step = 0.05f * sh;
-		// Below the row of touch buttons: in a wide window that row is taller than 0.12 of the
-		// height, and the plate would cover the Leave button.
-		var y = Math.Max(0.12f * sh, TouchRowBottom() + 0.85f * f);
+		// One size in every language: the box grows to a longer text rather than the text shrinking.
+		float f = Math.Max(1, PauseMenuFontSize());
 		var rows = inHub ? 2 : 3;
+		var step = Math.Max(0.05f * sh, 1.6f * f);
 
-		// The plate reaches from the sound box on the left to just past the widest text.
 		var style = new TextStyle(TextStyle.Sans, (int)f);
 		var g = Devices.Graphics;
-		var widest = Math.Max(g.MeasureText(resume, style).Width, g.MeasureText(sound, style).Width);
-		if (!inHub)
-			widest = Math.Max(widest, g.MeasureText(returnToHub, style).Width);
+		float resumeWidth = g.MeasureText(resume, style).Width, soundWidth = g.MeasureText(sound, style).Width;
+		var returnWidth = inHub ? 0f : g.MeasureText(returnToHub, style).Width;
+		var widest = Math.Max(Math.Max(resumeWidth, soundWidth), returnWidth);
 		var pad = 0.6f * f;
-		SetDrawRect(x - 1.5f * f - pad, y - pad, 1.5f * f + widest + 2f * pad, (rows - 1) * step + f + 2f * pad);
+		// The plate reaches from the sound box on the left to just past the widest text.
+		var box = MenuBoxRect(1.5f * f + widest + 2f * pad, (rows - 1) * step + f + 2f * pad, pad, f);
+		SetDrawRect(box.X, box.Y, box.Width, box.Height);
 		DrawTexturedRect(FullWhiteTex, MenuPlate);
+		float x = box.X + pad + 1.5f * f, y = box.Y + pad;
 
-		if (MenuRow(ResumeButton, resume, x, y, f))
+		if (MenuRow(ResumeButton, resume, resumeWidth, x, y, f))
 			PauseMenu.Resume();
 		if (!inHub)
 		{
 			y += step;
-			if (MenuRow(ReturnToHubButton, returnToHub, x, y, f))
+			if (MenuRow(ReturnToHubButton, returnToHub, returnWidth, x, y, f))
 			{
 				if (onShow)
 					LeaveShow();
@@ -240,11 +235,11 @@ public static partial class Draw
 		y += step;
 		var on = Prefs.sound_volume > 0;
 		// The whole row answers, the box and its words: the box alone is a small thing to hit.
-		var row = new RectF(x - 1.5f * f, y, 1.5f * f + sound.Length * f, f);
+		var row = new RectF(x - 1.5f * f, y, 1.5f * f + soundWidth, f);
 		var clicked = GuiButton(SoundButton, row, out var held);
 		SetDrawRect(x - 1.5f * f, y, f, f);
 		DrawTexturedRect(on ? CheckedTex : UncheckedTex, held ? GuiTextHeld : GuiText);
-		DrawText(sound, x, y, sound.Length * f, f, held ? GuiTextHeld : GuiText, (int)f, TextAnchor.MiddleLeft);
+		DrawText(sound, x, y, soundWidth, f, held ? GuiTextHeld : GuiText, (int)f, TextAnchor.MiddleLeft);
 		if (clicked)
 		{
 			Prefs.sound_volume = Math.Clamp(on ? 0 : 100, 0, 100);
@@ -252,20 +247,43 @@ public static partial class Draw
 		}
 	}
 
-	/// <summary>The lowest edge of the undo, redo, reset and leave buttons.</summary>
+	/// <summary>
+	/// Where the pause menu's plate goes: its texts right of the middle, below the row of touch
+	/// buttons; beside the paused puzzle when that spot would lie over it (in a wide window the
+	/// puzzle sits in the middle); and always inside the window.
+	/// </summary>
+	public static RectF MenuBoxRect(float width, float height, float margin, float fontSize)
+	{
+		float sw = screenWidth, sh = screenHeight;
+		var top = Math.Max(0.12f * sh, TouchRowBottom() + 0.85f * fontSize) - margin;
+		var box = new RectF(0.55f * sw - 1.5f * fontSize - margin, top, width, height);
+		var puzzle = PausedFocusRect();
+		if (Meets(box, puzzle, margin))
+			box = box with { X = puzzle.XMax + margin };
+		box = box with { X = Math.Max(margin, Math.Min(box.X, sw - margin - width)) };
+		if (Meets(box, puzzle, margin))
+			box = box with { X = Math.Max(margin, puzzle.X - margin - width) };
+		return box with { Y = Math.Max(0f, Math.Min(box.Y, sh - height)) };
+	}
+
+	/// <summary>Whether two rectangles come closer than the gap.</summary>
+	static bool Meets(RectF a, RectF b, float gap) =>
+		b.Width > 0 && a.X < b.XMax + gap && b.X < a.XMax + gap && a.Y < b.YMax + gap && b.Y < a.YMax + gap;
+
+	/// <summary>The lowest edge of the row of touch buttons drawn this frame.</summary>
 	static float TouchRowBottom()
 	{
 		var bottom = 0f;
 		foreach (var button in AppButtons.Buttons)
-			if (button.ButtonKind is AppButtonKind.Undo or AppButtonKind.Redo or AppButtonKind.Reset or AppButtonKind.Leave)
+			if (AppButtons.RowButtonShown(button.ButtonKind))
 				bottom = Math.Max(bottom, AppButtons.GetButtonRect(button).YMax);
 		return bottom;
 	}
 
 	/// <summary>One text button of the pause menu, its text from the left of its box; whether it was clicked.</summary>
-	static bool MenuRow(int id, string text, float x, float y, float f)
+	static bool MenuRow(int id, string text, float width, float x, float y, float f)
 	{
-		var r = new RectF(x, y, text.Length * f, f);
+		var r = new RectF(x, y, width, f);
 		var clicked = GuiButton(id, r, out var held);
 		if (held)
 		{

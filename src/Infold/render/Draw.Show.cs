@@ -431,7 +431,7 @@ public static partial class Draw
 	}
 
 	/// <summary>Whether the scene behind the show is hidden this frame.</summary>
-	static bool ShowHidesScene() =>
+	public static bool ShowHidesScene() =>
 		(World.State == GameState.Show && showT > 0.5f) || PauseMenu.InShowMenu();
 
 	static void ResetShow()

@@ -1,4 +1,5 @@
 using Infold.Platform;
+using Infold.Puzzle;
 using Infold.Render;
 
 namespace Infold.Shell;
@@ -72,22 +73,46 @@ public static class AppButtons
 
 		// The row is laid out for a portrait screen, by its width. A window wider than it is tall
 		// sizes the row by its height instead, as a portrait screen of that height would, so the
-		// buttons stay small in the corner and off the puzzle.
+		// buttons stay small. Undo, redo, reset (and the skip beside them) go from the top left
+		// corner, the settings button sits in the top right one, each as far in as on a phone.
 		var across = Math.Min(w, h);
 		var step = 0.125f * across;
 		var side = 0.11f * across;
 		var square = CenteredRect(step, step, side, side);
 		square = square with { Y = square.Y + 0.02f * h };
+		if (button.ButtonKind == AppButtonKind.Leave)
+			return square with { X = w - square.X - side };
 		var column = button.ButtonKind switch
 		{
 			AppButtonKind.Redo => 1,
 			AppButtonKind.Reset => 2,
 			AppButtonKind.Skip => 4,
-			AppButtonKind.Leave => 6,
 			_ => 0,
 		};
 		return square with { X = square.X + column * step };
 	}
+
+	/// <summary>The undo, redo, reset and settings buttons: the row along the top of a level.</summary>
+	public static bool IsRowButton(AppButtonKind kind) =>
+		kind is AppButtonKind.Undo or AppButtonKind.Redo or AppButtonKind.Reset or AppButtonKind.Leave;
+
+	/// <summary>
+	/// Whether a button of the row is on screen, and so answers a touch, this frame. None is on
+	/// the title. Once the show has faded past a half nothing the row does reaches it (undo no
+	/// longer leaves it), so the row goes until the show has faded back. The settings button is
+	/// there only where something opens the settings: the world alone has no settings panel.
+	/// </summary>
+	public static bool RowButtonShown(AppButtonKind kind)
+	{
+		return Draw.CameraMode != CameraModeKind.Title && !Draw.ShowHidesScene() && InRow(kind);
+	}
+
+	/// <summary>
+	/// A button of the row the level has, whether or not it shows this frame: undo, redo and
+	/// reset always, the settings button where something opens the settings.
+	/// </summary>
+	public static bool InRow(AppButtonKind kind) =>
+		IsRowButton(kind) && (kind != AppButtonKind.Leave || MenuEvents.ShowSettingMenuEvent.HasHandlers);
 
 	public static void Reset()
 	{

@@ -98,6 +98,8 @@ public sealed class ButtonDrawTests
 		World.PostInitializingT = World.initFadeLength;
 		AppButtons.StartButtonGlow = 1f;
 		Draw.CameraMode = camera;
+		// Something that opens the settings, as the shell does, so the settings button is there.
+		MenuEvents.ShowSettingMenuEvent.Subscribe(() => { });
 		foreach (var kind in kinds)
 			AppButtons.Buttons.Add(kind == AppButtonKind.Text
 				? new AppButton(kind, AppButtons.StartGameLabel, AppButtonAction.StartGame)
@@ -206,5 +208,38 @@ public sealed class ButtonDrawTests
 			Assert.True(normal.Alpha(x, normal.Height / 16) > 128 && pressed.Alpha(x, pressed.Height / 16) < 128, $"picture {i + 1} is not sunk");
 		}
 		Assert.True(ButtonArt.Redo.SamePixels(ButtonArt.Undo.MirrorX()));
+	}
+
+	/// <summary>
+	/// The settings button shows a gear, not a way out: round the middle the symbol is solid, out
+	/// where the teeth are it is cut into as many dark runs as there are teeth, evenly spaced, and
+	/// the middle is the face seen through the gear's hole. Both looks, the pressed one sunk.
+	/// </summary>
+	[Theory]
+	[InlineData(false)]
+	[InlineData(true)]
+	public void The_settings_button_shows_a_gear(bool pressed)
+	{
+		var p = pressed ? ButtonArt.LeavePress : ButtonArt.Leave;
+		// The symbol's centre, in pixels; the pressed face sinks with its symbol.
+		double cx = 0.5 * p.Width, cy = (0.46 + (pressed ? ButtonArt.PressSink : 0)) * p.Height;
+		bool Dark(double radius, double degrees)
+		{
+			var a = degrees * Math.PI / 180;
+			return p.Gray((int)(cx + radius * p.Width * Math.Cos(a)), (int)(cy + radius * p.Height * Math.Sin(a))) < 100;
+		}
+		int Runs(double radius)
+		{
+			var runs = 0;
+			for (var d = 0; d < 360; d++)
+				if (Dark(radius, d) && !Dark(radius, d - 1))
+					runs++;
+			return runs;
+		}
+
+		Assert.True(Enumerable.Range(0, 360).All(d => Dark((ButtonArt.GearHole + ButtonArt.GearBody) / 2, d)), "the gear's body is not whole");
+		Assert.Equal(ButtonArt.GearTeeth, Runs((ButtonArt.GearBody + ButtonArt.GearTip) / 2));
+		Assert.Equal(0, Runs(ButtonArt.GearTip + 0.03));
+		Assert.True(p.Gray((int)cx, (int)cy) > 180, "the gear has no hole");
 	}
 }

@@ -202,15 +202,17 @@ public sealed class CameraTests
 
 	[Theory]
 	// Portrait: the block slides left to make room for the menu.
-	[InlineData(540, 960, false, 1f, 0.5 * 540, 162)]
-	[InlineData(540, 960, false, 0f, 0.82 * 540, 270)]
-	// 16:9 landscape keeps the pause size; a squarer screen shrinks toward a third.
-	[InlineData(1920, 1080, false, 1f, 0.6 * 1080, 960)]
-	[InlineData(1440, 1080, false, 1f, 484.457142857, 720)]
+	[InlineData(540, 960, false, 1f, 0.5 * 540, 162, 480)]
+	[InlineData(540, 960, false, 0f, 0.82 * 540, 270, 480)]
+	// 16:9 landscape keeps the pause size; a squarer screen shrinks toward a third. There the
+	// puzzle at rest would meet the touch buttons, so the view is framed below them (the row
+	// reaches 0.2 of the height down), in both the rest and the pause view.
+	[InlineData(1920, 1080, false, 1f, 0.6 * 1080, 960, 540)]
+	[InlineData(1440, 1080, false, 1f, 484.457142857, 720, 648)]
 	// Closing the menu runs the same zoom backwards.
-	[InlineData(540, 960, true, 0f, 0.5 * 540, 162)]
-	[InlineData(540, 960, true, 1f, 0.82 * 540, 270)]
-	public void The_pause_view_shrinks_and_moves_the_focus_by_the_menu_zoom(int width, int height, bool unpausing, float zoomT, double size, double x)
+	[InlineData(540, 960, true, 0f, 0.5 * 540, 162, 480)]
+	[InlineData(540, 960, true, 1f, 0.82 * 540, 270, 480)]
+	public void The_pause_view_shrinks_and_moves_the_focus_by_the_menu_zoom(int width, int height, bool unpausing, float zoomT, double size, double x, double y)
 	{
 		UseScreen(width, height);
 		LoadRooms();
@@ -223,7 +225,7 @@ public sealed class CameraTests
 		Assert.Equal(size, r.W, 3);
 		Assert.Equal(size, r.H, 3);
 		Assert.Equal(x, r.X, 3);
-		Assert.Equal((double)(height / 2), r.Y);
+		Assert.Equal(y, r.Y, 3);
 	}
 
 	/// <summary>The focus width drawn on each frame of a run of the whole game on the rooms, with a script of keys.</summary>
@@ -399,6 +401,34 @@ public sealed class CameraTests
 		Assert.Equal(480 - r.W * 0.1 * (1 - k), r.Y, 1);
 		Assert.Equal(alpha, logoAlpha, 4);
 		Assert.Equal(titleT < 1f ? CameraModeKind.Title : CameraModeKind.Synced, Draw.CameraMode);
+	}
+
+	/// <summary>
+	/// In a window wider than tall the view at rest would meet the row of touch buttons, so it is
+	/// framed in what the row leaves below it: as large as fits with a small gap above and below
+	/// (2.5% of the height), centred there. The title zooms in to that same frame, so the view
+	/// does not jump when the title ends; in portrait nothing moves.
+	/// </summary>
+	[Theory]
+	// The row's bottom at 800 x 600 is 0.2 of the height, 120; 15 of gap each side leaves 450.
+	[InlineData(800, 600, 450, 360)]
+	[InlineData(540, 960, 0.82 * 540, 480)]
+	public void The_view_is_framed_below_the_touch_buttons_and_the_title_ends_there(int width, int height, double size, double y)
+	{
+		UseScreen(width, height);
+		LoadRooms();
+
+		var rest = Focus(Outer);
+		Assert.Equal(size, rest.W, 3);
+		Assert.Equal(y, rest.Y, 3);
+		Assert.Equal(width / 2, rest.X, 3);
+
+		World.currentLevelName = "hub";
+		World.FirstLevelSinceStartup = true;
+		Draw.TitleT = 0.9999f;
+		Draw.UpdateCameraMode();
+		Assert.Equal(CameraModeKind.Title, Draw.CameraMode);
+		Focus(Outer).AssertNear(rest, 0.5);
 	}
 
 	[Theory]

@@ -83,6 +83,7 @@ public sealed class DrawOrderTests
 		var row = calls.FindIndex(name, c => c is QuadCall q && q.Texture == Draw.UndoTex);
 		Assert.True(row > name, "the undo button was not drawn after the scene");
 		Assert.All(calls.Take(row).Skip(name), c => Assert.IsType<TextCall>(c));
-		Assert.Equal([Draw.UndoTex, Draw.RedoTex, Draw.ResetTex, Draw.LeaveTex], calls.Skip(row).Select(c => Assert.IsType<QuadCall>(c).Texture));
+		// The world alone has no settings to open, so the row has no settings button.
+		Assert.Equal([Draw.UndoTex, Draw.RedoTex, Draw.ResetTex], calls.Skip(row).Select(c => Assert.IsType<QuadCall>(c).Texture));
 	}
 }

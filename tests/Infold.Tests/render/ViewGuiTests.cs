@@ -101,7 +101,8 @@ public sealed class ViewGuiTests : IDisposable
 		var host = new HeadlessHost(shell).Start();
 		host.Run(3);
 		EventHub.LevelSelectedEvent.Raise(shell.Levels.LevelInfos.First(l => l.LevelName == level));
-		host.Run(5);
+		// Past the black at the start of the level's fade in, where there is nothing to press.
+		host.Run(15);
 		Assert.Equal(level, World.currentLevelName);
 		return host;
 	}
@@ -150,6 +151,80 @@ public sealed class ViewGuiTests : IDisposable
 		Assert.Equal(next.LevelName, World.currentLevelName);
 		Assert.Equal(ShellState.Gameplay, GameManager.GameState);
 		Assert.Equal(1, AudioManager.SoundRequestCount(AudioID.ButtonClick));
+	}
+
+	/// <summary>
+	/// A won level's win runs its second and a half and counts, whatever is tapped meanwhile:
+	/// from the winning move on the skip button is not drawn, and a tap where it was skips nothing.
+	/// </summary>
+	[Fact]
+	public void While_a_win_runs_there_is_no_skip_button_and_the_win_counts()
+	{
+		var skips = 0;
+		var wins = 0;
+		EventHub.SkipLevelEvent.Subscribe(() => skips++);
+		EventHub.LevelWonEvent.Subscribe(() => wins++);
+		var host = ShellInLevel("first_puzzle");
+		Assert.True(Drew(host, Draw.SkipTex));
+
+		// The level's shortest solution: three steps right, each pressed as a player does.
+		for (var i = 0; i < 3; i++)
+		{
+			host.Input.Hold(Key.Right);
+			host.Run(4);
+			host.Input.Release(Key.Right);
+			host.Run(12);
+		}
+		Assert.True(World.Winning);
+		Assert.False(Drew(host, Draw.SkipTex));
+		Click(host, Draw.SkipButtonRect());
+		host.Run(90);
+
+		Assert.Equal(0, skips);
+		Assert.Equal(1, wins);
+		Assert.True(SaveSlots.IsLevelWon("first_puzzle"));
+		Assert.Equal("first_puzzle", World.currentLevelName);
+		Assert.Equal(0, AudioManager.SoundRequestCount(AudioID.ButtonClick));
+	}
+
+	/// <summary>
+	/// A level comes in out of black, the touch buttons with it; the skip button comes in the
+	/// same way instead of standing out bright over the black: frame by frame it is as light,
+	/// against its full light, as the undo button shows through the black, and not there while
+	/// the black is whole. (The black may be laid over the scene or folded into its colours.)
+	/// </summary>
+	[Fact]
+	public void Skip_fades_in_with_the_level()
+	{
+		shell = ShellGame.FromContent();
+		var host = new HeadlessHost(shell).Start();
+		host.Run(3);
+		EventHub.LevelSelectedEvent.Raise(shell.Levels.LevelInfos.First(l => l.LevelName == "first_puzzle"));
+		var frames = new List<(float Undo, float? Skip)>();
+		for (var frame = 0; frame < 100; frame++)
+		{
+			host.Run(1);
+			var quads = host.Graphics.Quads.ToList();
+			var black = quads.LastOrDefault(q => q.Texture == Draw.FullWhiteTex && q.Tint.R == 0f
+				&& q.Target.Width == host.Graphics.ScreenWidth && q.Target.Height == host.Graphics.ScreenHeight);
+			var undo = quads.First(q => q.Texture == Draw.UndoTex);
+			var skip = quads.FirstOrDefault(q => q.Texture == Draw.SkipTex);
+			frames.Add((undo.Tint.R * (1f - (black?.Tint.A ?? 0f)), skip?.Tint.R));
+		}
+		var (undoFull, skipFull) = frames[^1];
+		Assert.NotNull(skipFull);
+		var coming = 0;
+		foreach (var (undo, skip) in frames)
+		{
+			var light = undo / undoFull;
+			if (light <= 0f)
+				Assert.Null(skip);
+			else
+				Assert.Equal(light, (skip ?? float.NaN) / skipFull!.Value, 3);
+			if (light is > 0.1f and < 0.9f)
+				coming++;
+		}
+		Assert.True(coming > 10, "the level did not come in out of black");
 	}
 
 	[Fact]
@@ -223,20 +298,54 @@ public sealed class ViewGuiTests : IDisposable
 		Assert.Null(Row(host, "Menu_Resume"));
 	}
 
-	[Theory]
-	[InlineData(540, 960)]
-	[InlineData(1280, 720)]
-	[InlineData(960, 540)]
-	public void The_pause_menu_stays_below_the_touch_buttons_in_any_window(int width, int height)
+	public static TheoryData<string, int, int> MenuWindows()
 	{
-		var host = Paused(WorldInLevel("first_puzzle", width, height));
+		var data = new TheoryData<string, int, int>();
+		foreach (var language in new[] { "EN", "FR", "DE", "IT", "PTBR", "RU", "ES", "ZHCN", "JA", "KO" })
+			foreach (var (width, height) in new[] { (540, 960), (800, 600), (960, 540), (1280, 720), (1920, 1080) })
+				data.Add(language, width, height);
+		return data;
+	}
+
+	/// <summary>
+	/// The pause menu in every language and window: its texts all at the one size the window
+	/// gives the menu, however long they are in that language; its plate around them, dark
+	/// enough to read them over the level, inside the window, below the touch buttons and off
+	/// the paused puzzle. The world alone, in a level, with the settings there to open.
+	/// </summary>
+	[Theory]
+	[MemberData(nameof(MenuWindows))]
+	public void The_pause_menu_keeps_its_size_in_every_language_and_stays_off_the_puzzle(string language, int width, int height)
+	{
+		MenuEvents.ShowSettingMenuEvent.Subscribe(() => { });
+		var host = WorldInLevel("first_puzzle", width, height);
+		Prefs.language = language;
+		Paused(host);
+		// The puzzle zooms into the pause view over a second.
+		host.Run(70);
+
+		var keys = new[] { "Menu_Resume", "Menu_ReturnToHub", "Setting_SoundVolume" };
+		var texts = keys.Select(k => Row(host, k) ?? throw new InvalidOperationException("no row " + k)).ToList();
+		Assert.Equal(Draw.Lookup("Menu_ReturnToHub", language), texts[1].Text);
+		Assert.All(texts, t => Assert.Equal(Draw.PauseMenuFontSize(), t.Style.Size));
 		var quads = host.Graphics.Quads.ToList();
-		// The plate is the only quad the pause menu draws that is not a row's highlight.
-		var plate = quads.Single(q => q.Tint.A == 0.7f && q.Texture == Draw.FullWhiteTex);
+		var plate = quads.Single(q => q.Texture == Draw.FullWhiteTex && q.Tint.R == 0f && q.Target.Width < width);
+		var box = plate.Target;
+		Assert.True(plate.Tint.A >= 0.8f, $"the plate is only {plate.Tint.A} opaque");
+		foreach (var t in texts)
+		{
+			var measured = host.Graphics.MeasureText(t.Text, t.Style with { Anchor = TextAnchor.UpperLeft }).Width;
+			Assert.True(box.X <= t.Rect.X && t.Rect.X + measured <= box.X + box.Width, $"\"{t.Text}\" runs out of its plate");
+			Assert.True(box.Y <= t.Rect.Y && t.Rect.YMax <= box.Y + box.Height);
+		}
+		Assert.True(box.X >= 0 && box.Y >= 0 && box.X + box.Width <= width && box.Y + box.Height <= height, $"the plate {box} is not inside the window");
+		double w = Draw.blockWLast, h = Draw.blockHLast, left = Draw.blockXLast - w / 2, top = Draw.blockYLast - h / 2;
+		Assert.False(box.X < left + w && left < box.X + box.Width && box.Y < top + h && top < box.Y + box.Height,
+			$"the plate {box} lies over the puzzle at ({left}, {top}, {w}, {h})");
 		var buttons = quads.Where(q => q.Texture == Draw.UndoTex || q.Texture == Draw.LeaveTex).ToList();
 		Assert.Equal(2, buttons.Count);
-		Assert.All(buttons, b => Assert.True(b.Target.Y + b.Target.Height <= plate.Target.Y,
-			$"the button reaches {b.Target.Y + b.Target.Height}, the menu starts at {plate.Target.Y}"));
+		Assert.All(buttons, b => Assert.True(b.Target.Y + b.Target.Height <= box.Y,
+			$"the button reaches {b.Target.Y + b.Target.Height}, the menu starts at {box.Y}"));
 	}
 
 	[Fact]

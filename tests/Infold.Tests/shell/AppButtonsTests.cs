@@ -60,9 +60,12 @@ public sealed class AppButtonsTests
 	// long), the font a twentieth of the shorter side.
 	[InlineData(1080, 2400, AppButtonKind.Text, 0f, 1413f, 1080f, 54f)]
 	// A window lying on its side sizes the row by its height, as a portrait screen that tall
-	// would: by its width the buttons would be twice as big and reach over the puzzle.
+	// would: by its width the buttons would be twice as big and reach over the puzzle. The
+	// settings button keeps to the top right corner, as far in as undo is from the left.
 	[InlineData(960, 540, AppButtonKind.Undo, 37.8f, 48.6f, 59.4f, 59.4f)]
-	[InlineData(960, 540, AppButtonKind.Leave, 442.8f, 48.6f, 59.4f, 59.4f)]
+	[InlineData(960, 540, AppButtonKind.Skip, 307.8f, 48.6f, 59.4f, 59.4f)]
+	[InlineData(960, 540, AppButtonKind.Leave, 862.8f, 48.6f, 59.4f, 59.4f)]
+	[InlineData(1920, 1080, AppButtonKind.Leave, 1725.6f, 97.2f, 118.8f, 118.8f)]
 	public void Buttons_sit_where_the_screen_size_puts_them(int screenWidth, int screenHeight, AppButtonKind kind, float x, float y, float width, float height)
 	{
 		Devices.Graphics = new RecordingGraphics(screenWidth, screenHeight);
@@ -196,5 +199,34 @@ public sealed class AppButtonsTests
 		// The swipe is let go after the update, the button's press after the drawing.
 		Assert.Equal(["", "", "", "", "Undo+", ""], game.Draws);
 		Assert.Equal(1, AudioManager.SoundRequestCount(AudioID.ButtonClick));
+	}
+
+	/// <summary>
+	/// The settings button opens the settings, so it is there (drawn, and taking a touch) only
+	/// where something opens them, as the shell does; the world alone has none to open.
+	/// </summary>
+	[Theory]
+	[InlineData(true)]
+	[InlineData(false)]
+	public void The_settings_button_is_there_only_where_something_opens_the_settings(bool listened)
+	{
+		if (!listened)
+			MenuEvents.ShowSettingMenuEvent.Clear();
+		var button = Gameplay(AppButtonKind.Leave);
+		var (x, y) = CentreOf(button);
+
+		TapAt(x, y);
+
+		Assert.Equal(listened ? 1 : 0, settingsMenus);
+		Assert.Equal(listened ? 1 : 0, AudioManager.SoundRequestCount(AudioID.ButtonClick));
+		Assert.Equal(listened, button.Hovered);
+		var graphics = new RecordingGraphics(540, 960);
+		Devices.Graphics = graphics;
+		World.State = GameState.Playing;
+		World.PostInitializingT = World.initFadeLength;
+		Draw.DrawEverything();
+		Assert.Equal(listened, graphics.Quads.Any(q => q.Texture == Draw.LeaveTex));
+		// The rest of the row is there either way.
+		Assert.Contains(graphics.Quads, q => q.Texture == Draw.UndoTex);
 	}
 }

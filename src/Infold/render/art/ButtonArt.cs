@@ -31,9 +31,9 @@ public static class ButtonArt
 	public static readonly Picture Reset = Raised(ResetSymbol());
 	public static readonly Picture ResetPress = Pressed(ResetSymbol());
 
-	/// <summary>An open door with an arrow going out through it.</summary>
-	public static readonly Picture Leave = Raised(LeaveSymbol());
-	public static readonly Picture LeavePress = Pressed(LeaveSymbol());
+	/// <summary>A gear: the settings, where the level is left from too.</summary>
+	public static readonly Picture Leave = Raised(SettingsSymbol());
+	public static readonly Picture LeavePress = Pressed(SettingsSymbol());
 
 	public static readonly Picture Ok = Raised(OkSymbol());
 	public static readonly Picture OkPress = Pressed(OkSymbol());
@@ -127,11 +127,23 @@ public static class ButtonArt
 			Head(ex + dx * 0.07, ey + dy * 0.07, dx, dy, 0.14, 0.1));
 	}
 
-	static Shape LeaveSymbol() => Shape.Union(
-		// The door frame, open on the right for the arrow to pass.
-		Shape.Stroke(Line, (0.5, CentreY - 0.2), (0.26, CentreY - 0.2), (0.26, CentreY + 0.2), (0.5, CentreY + 0.2)),
-		Shape.Stroke(Line, (0.4, CentreY), (0.66, CentreY)),
-		Head(0.79, CentreY, 1, 0, 0.15, 0.1));
+	/// <summary>How many teeth the settings gear has.</summary>
+	public const int GearTeeth = 8;
+
+	/// <summary>The gear's radii: its hole, its body, and the tips of its teeth.</summary>
+	public const double GearHole = 0.075, GearBody = 0.16, GearTip = 0.245;
+
+	static Shape SettingsSymbol()
+	{
+		// A round body with square-ended teeth standing out all round, and a hole through the middle.
+		var teeth = new Shape[GearTeeth + 1];
+		teeth[0] = Shape.Circle(CentreX, CentreY, GearBody);
+		const double halfWidth = 0.05;
+		for (var i = 0; i < GearTeeth; i++)
+			teeth[i + 1] = Shape.Rect(CentreX - halfWidth, CentreY - GearTip, CentreX + halfWidth, CentreY - GearBody + 0.02, 0.015)
+				.Rotate(i * 360.0 / GearTeeth, CentreX, CentreY);
+		return Shape.Union(teeth).Minus(Shape.Circle(CentreX, CentreY, GearHole));
+	}
 
 	static Shape OkSymbol() => Shape.Stroke(0.1, (0.29, CentreY + 0.01), (0.43, CentreY + 0.15), (0.71, CentreY - 0.15));
 
