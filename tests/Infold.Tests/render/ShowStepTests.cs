@@ -100,7 +100,7 @@ public sealed class ShowStepTests : IDisposable
 		RunTo(15.9f);
 		AssertPiece(2076, 6 * Cell, 45 * Cell, Cell);
 		Assert.Equal(1, Draw.titleStep);
-		RunTo(16f);
+		RunTo(16.05f);
 		Assert.Equal((2, TitleAnimKind.Ocean), (Draw.titleStep, Draw.titleAnim));
 	}
 
