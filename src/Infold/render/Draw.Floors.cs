@@ -306,10 +306,11 @@ public static partial class Draw
 
 	/// <summary>
 	/// The text of a sign, rising out of it while a player stands there. It opens towards the
-	/// middle of its level, so a sign in the upper half shows below itself. The box is as wide as
-	/// most of the level, so a sign near a side would push it past the level's edge (and off the
-	/// screen when the level fills it): it slides along instead, and likewise up or down in a
-	/// level too short for its lift, so the whole text stays on the level.
+	/// middle of its level, so a sign in the upper half shows below itself. The box is eight ninths
+	/// of the level across and a third of it high, each from the level's own side, so it keeps its
+	/// shape in a room that is not square. A sign near a side would push the box past the level's
+	/// edge (and off the screen when the level fills it): it slides along instead, and likewise up
+	/// or down in a level too short for its lift, so the whole text stays on the level.
 	/// (x, y) is the sign's cell centre, (w, h) its size, <paramref name="flip"/> the level's mirroring.
 	/// </summary>
 	public static void DrawInfoFloor(double x, double y, double w, double h, Floor floor, bool flip = false)
@@ -320,7 +321,7 @@ public static partial class Draw
 		if (t <= 0f)
 			return;
 		var sw = 8 * w * level.Width / 9;
-		var sh = 3 * h * level.Width / 9;
+		var sh = 3 * h * level.Height / 9;
 		var lift = 3.75 * h + (3 * h - 3.75 * h) * t;
 		var cx = x;
 		var cy = floor.Y > level.Height / 2 ? y + lift : y - lift;

@@ -110,7 +110,7 @@ public sealed class FloorDrawTests
 	}
 
 	// Cells of 20 px, the sign's cell centred at (200, 500). The board is 8/9 of the level wide
-	// and a third of its width high; it slides along an edge it would cross.
+	// and a third of it high; it slides along an edge it would cross.
 	[Theory]
 	// Beside the left wall of a 7 x 7 room: pushed right until its left edge meets the room's (170).
 	[InlineData(1, 5, 7, 7, false, 232.2, 560)]
@@ -119,7 +119,7 @@ public sealed class FloorDrawTests
 	// In the middle it stays centred on the sign.
 	[InlineData(3, 5, 7, 7, false, 200, 560)]
 	// A wide, low room: three cells down would cross its floor, so the board rises to sit on it (570).
-	[InlineData(3, 3, 9, 5, false, 210, 540)]
+	[InlineData(3, 3, 9, 5, false, 210, 553.3)]
 	public void A_sign_board_stays_inside_its_level(int col, int row, int width, int height, bool flip, double centreX, double centreY)
 	{
 		World.State = GameState.Playing;
@@ -133,6 +133,7 @@ public sealed class FloorDrawTests
 		Assert.Equal(centreX, board.X + board.Width / 2.0, tolerance: 1.0);
 		Assert.Equal(centreY, board.Y + board.Height / 2.0, tolerance: 1.0);
 		Assert.Equal(8 * 20 * width / 9.0, board.Width, tolerance: 1.0);
+		Assert.Equal(3 * 20 * height / 9.0, board.Height, tolerance: 1.0);
 		var text = Assert.Single(graphics.Texts);
 		Assert.Equal(centreX, text.Rect.X + text.Rect.Width / 2, tolerance: 1.0);
 	}
