@@ -1,3 +1,5 @@
+using Infold.Platform;
+
 namespace Infold.Puzzle;
 
 /// <summary>The areas of the level select, ordered by id: the area with id a is element a - 1.</summary>
@@ -40,7 +42,12 @@ public sealed class AreaInfoSO
 			foreach (var name in area.ContainLevels)
 			{
 				if (!byName.TryGetValue(name, out var level))
+				{
+					// A real level that the level list lacks was dropped from that list, not misnamed here.
+					if (Resources.Exists("levels/" + name))
+						throw ShellData.Fault(LevelInfoSO.ResourceName, "the level \"" + name + "\", which " + area.AreaName + " holds, is not listed");
 					throw ShellData.Fault(ResourceName, area.AreaName + " holds \"" + name + "\", which the level list does not have");
+				}
 				if (level.AreaID != area.AreaID)
 					throw ShellData.Fault(ResourceName, area.AreaName + " holds \"" + name + "\", whose area is " + level.AreaID);
 				if (!placed.Add(name))

@@ -10,6 +10,9 @@ public sealed class LevelInfo
 	public bool IsHard { get; set; }
 	public int AreaID { get; set; }
 
-	/// <summary>-1 means no limit.</summary>
-	public int LimitStepToComplete { get; set; } = -1;
+	/// <summary>What <see cref="LimitStepToComplete"/> holds for a level without a limit.</summary>
+	public const int NoStepLimit = -1;
+
+	/// <summary><see cref="NoStepLimit"/> means no limit.</summary>
+	public int LimitStepToComplete { get; set; } = NoStepLimit;
 }

@@ -1,3 +1,5 @@
+using Infold.Platform;
+
 namespace Infold.Puzzle;
 
 /// <summary>
@@ -18,7 +20,22 @@ public sealed class LevelInfoSO
 	/// Reads the shipped list. It is the game's own data, so a fault in it stops the shell with
 	/// <see cref="InvalidDataException"/> naming what is wrong, rather than showing a broken select.
 	/// </summary>
-	public static LevelInfoSO Load() => Parse(ShellData.Read(ResourceName));
+	public static LevelInfoSO Load()
+	{
+		var asset = Parse(ShellData.Read(ResourceName));
+		// A level renamed here names no level file; said here, the fault points at this list
+		// rather than at the area list that still holds the old name.
+		foreach (var level in asset.LevelInfos)
+			if (!Resources.Exists("levels/" + level.LevelName))
+				throw ShellData.Fault(ResourceName, "level " + level.LevelID + " \"" + level.LevelName + "\" names no level file of content/levels");
+		return asset;
+	}
+
+	/// <summary>
+	/// The most steps a level may ask for. The rank chart adds up to a hundred made-up steps to the
+	/// limit, so a limit near the end of the integers would wrap; no real level needs more than this.
+	/// </summary>
+	public const int MaxStepLimit = 100_000;
 
 	public static LevelInfoSO Parse(string json)
 	{
@@ -32,6 +49,9 @@ public sealed class LevelInfoSO
 				throw ShellData.Fault(ResourceName, "\"" + level.LevelName + "\" has id " + level.LevelID + " where " + (i + 1) + " belongs: ids count from 1 in list order");
 			if (string.IsNullOrEmpty(level.LevelName))
 				throw ShellData.Fault(ResourceName, "level " + level.LevelID + " has no LevelName");
+			if (level.LimitStepToComplete != LevelInfo.NoStepLimit && level.LimitStepToComplete is < 1 or > MaxStepLimit)
+				throw ShellData.Fault(ResourceName, "\"" + level.LevelName + "\" has the step limit " + level.LimitStepToComplete
+					+ ": a limit is 1.." + MaxStepLimit + ", or " + LevelInfo.NoStepLimit + " for none");
 		}
 		return asset;
 	}

@@ -1,5 +1,6 @@
 using Infold.Platform;
 using Infold.Puzzle;
+using Infold.Shell;
 using Infold.Tests.Content;
 
 namespace Infold.Tests.Shell;
@@ -70,6 +71,11 @@ public sealed class ShellDataTests
 	[InlineData("not json", "", "shell/levels")]
 	[InlineData("""{ "LevelInfos": null }""", "", "not a list")]
 	[InlineData("""{ "LevelInfos": [ { "LevelID": 1, "LevelName": null } ] }""", "", "no LevelName")]
+	[InlineData("""{ "LevelInfos": [ { "LevelID": 1, "LevelName": "a", "LimitStepToComplete": 2147483647 } ] }""", "", "step limit 2147483647")]
+	[InlineData("""{ "LevelInfos": [ { "LevelID": 1, "LevelName": "a", "LimitStepToComplete": -2147483648 } ] }""", "", "step limit -2147483648")]
+	[InlineData("""{ "LevelInfos": [ { "LevelID": 1, "LevelName": "a", "LimitStepToComplete": 100001 } ] }""", "", "step limit 100001")]
+	[InlineData("""{ "LevelInfos": [ { "LevelID": 1, "LevelName": "a", "LimitStepToComplete": 0 } ] }""", "", "step limit 0")]
+	[InlineData("""{ "LevelInfos": [ { "LevelID": 1, "LevelName": "a", "LimitStepToComplete": -2 } ] }""", "", "step limit -2")]
 	[InlineData(TwoLevels, """{ "AreaInfos": [ { "AreaID": 1, "AreaName": "Area_A", "ContainLevels": null } ] }""", "no list of level names")]
 	[InlineData(TwoLevels, """{ "AreaInfos": [ { "AreaID": 1, "AreaName": "Area_A", "ContainLevels": ["a", "c"] } ] }""", "\"c\"")]
 	[InlineData(TwoLevels, """{ "AreaInfos": [ { "AreaID": 1, "AreaName": "Area_A", "ContainLevels": ["a"] } ] }""", "no area holds \"b\"")]
@@ -80,6 +86,43 @@ public sealed class ShellDataTests
 	{
 		var e = Assert.Throws<InvalidDataException>(() => AreaInfoSO.Parse(areasJson, LevelInfoSO.Parse(levelsJson)));
 
+		Assert.Contains(message, e.Message);
+	}
+
+	[Fact]
+	public void Step_limits_from_one_to_a_hundred_thousand_and_none_are_kept()
+	{
+		var levels = LevelInfoSO.Parse("""
+			{ "LevelInfos": [
+				{ "LevelID": 1, "LevelName": "a", "LimitStepToComplete": 1 },
+				{ "LevelID": 2, "LevelName": "b", "LimitStepToComplete": 100000 },
+				{ "LevelID": 3, "LevelName": "c", "LimitStepToComplete": -1 }
+			] }
+			""");
+
+		Assert.Equal([1, 100000, LevelInfo.NoStepLimit], levels.LevelInfos.Select(l => l.LimitStepToComplete));
+	}
+
+	/// <summary>The shipped level list with one edit; the shipped area list is left as it is.</summary>
+	static void ShipLevelsWith(string from, string to)
+	{
+		var shipped = Resources.LoadText(LevelInfoSO.ResourceName)!;
+		Assert.Contains(from, shipped);
+		Resources.Source = new MemoryResources(TestWorld.Content).Add(LevelInfoSO.ResourceName, shipped.Replace(from, to));
+	}
+
+	[Theory]
+	// A level renamed in the level list: the area list still holds the old, right name.
+	[InlineData("\"push_turn\"", "\"push_tern\"", "level 1 \"push_tern\" names no level file")]
+	// The last level dropped from the level list: the area list still holds it, and its file is there.
+	[InlineData(",\n\t\t{ \"LevelID\": 21, \"LevelName\": \"mirror_turn\", \"AreaID\": 4, \"IsHard\": false, \"LimitStepToComplete\": 20 }", "", "\"mirror_turn\", which Area_Infinite holds, is not listed")]
+	public void A_fault_of_the_level_list_is_told_as_the_level_lists(string from, string to, string message)
+	{
+		ShipLevelsWith(from, to);
+
+		var e = Assert.Throws<InvalidDataException>(() => ShellGame.FromContent());
+
+		Assert.StartsWith("data asset \"shell/levels\": ", e.Message);
 		Assert.Contains(message, e.Message);
 	}
 }
