@@ -30,5 +30,28 @@ static class ShellData
 		}
 	}
 
+	/// <summary>
+	/// One entry of a list, read on its own so that a fault in it spoils only that entry: null, with
+	/// the reason in <paramref name="why"/>, when it is null or cannot be read as a <typeparamref name="T"/>.
+	/// </summary>
+	public static T? TryDeserialize<T>(JsonElement entry, out string why) where T : class
+	{
+		why = "is empty";
+		if (entry.ValueKind == JsonValueKind.Null)
+			return null;
+		try
+		{
+			var value = entry.Deserialize<T>(Options);
+			if (value != null)
+				why = "";
+			return value;
+		}
+		catch (JsonException e)
+		{
+			why = "cannot be read: " + e.Message;
+			return null;
+		}
+	}
+
 	public static InvalidDataException Fault(string resource, string why) => new("data asset \"" + resource + "\": " + why);
 }

@@ -19,29 +19,85 @@ public sealed class AudioSetTests
 	}
 
 	[Theory]
-	[InlineData("""{ "AudioConfigs": [ { "AudioID": "Bump", "Clips": [] } ] }""", "one clip name or more")]
-	[InlineData("""{ "AudioConfigs": [ { "AudioID": "Bump", "Clips": [" "] } ] }""", "none blank")]
-	[InlineData("""{ "AudioConfigs": [ { "AudioID": "Bump", "Clips": ["a"], "VolumePercentage": 1.5 } ] }""", "outside 0..1")]
-	[InlineData("""{ "AudioConfigs": [ { "AudioID": "Bumb", "Clips": ["a"] } ] }""", "AudioID")]
-	[InlineData("""{ "AudioConfigs": [ { "AudioID": "Bump", "Clip": ["a"] } ] }""", "Clip")]
-	[InlineData("""{ "AudioConfigs": [ null ] }""", "empty")]
-	public void A_broken_set_is_refused_with_the_reason(string json, string reason)
+	[InlineData("{ broken", "audio")]
+	[InlineData("null", "empty")]
+	[InlineData("""{ "AudioConfigs": null }""", "not a list")]
+	[InlineData("""{ "AudioConfigs": { "AudioID": "Bump" } }""", "AudioConfigs")]
+	[InlineData("""{ "AudioConfig": [] }""", "AudioConfig")]
+	public void A_set_that_is_no_list_of_sounds_is_refused_with_the_reason(string json, string reason)
 	{
 		var e = Assert.Throws<InvalidDataException>(() => AudioSet.Parse(json));
 		Assert.Contains("\"audio\"", e.Message);
 		Assert.Contains(reason, e.Message);
 	}
 
-	[Fact]
-	public void Without_its_audio_set_the_game_still_runs_unheard()
+	[Theory]
+	[InlineData("null", "is empty")]
+	[InlineData("""{ "AudioID": "Bump", "Clips": null }""", "(Bump) needs one clip name or more")]
+	[InlineData("""{ "AudioID": "Bump", "Clips": [] }""", "(Bump) needs one clip name or more")]
+	[InlineData("""{ "AudioID": "Bump", "Clips": [" "] }""", "none blank")]
+	[InlineData("""{ "AudioID": "Bump", "Clips": [null] }""", "none blank")]
+	[InlineData("""{ "AudioID": "Bump", "Clips": ["a"], "VolumePercentage": 1.5 }""", "outside 0..1")]
+	[InlineData("""{ "AudioID": "Bump", "Clips": ["a"], "VolumePercentage": -0.1 }""", "outside 0..1")]
+	[InlineData("""{ "AudioID": "Bump", "Clips": ["a"], "VolumePercentage": "loud" }""", "cannot be read")]
+	[InlineData("""{ "AudioID": "Bumb", "Clips": ["a"] }""", "AudioID")]
+	[InlineData("""{ "AudioID": 42, "Clips": ["a"] }""", "names no sound with its AudioID 42")]
+	[InlineData("""{ "AudioID": "None", "Clips": ["a"] }""", "names no sound")]
+	[InlineData("""{ "Clips": ["a"] }""", "names no sound")]
+	[InlineData("""{ "AudioID": "Bump", "Clips": ["a"], "OutputAudioMixerGroup": "Master" }""", "OutputAudioMixerGroup")]
+	[InlineData("""{ "AudioID": "Bump", "Clips": ["a"], "OutputAudioMixerGroup": 7 }""", "names no mixer group")]
+	[InlineData("""{ "AudioID": "Bump", "Clip": ["a"] }""", "Clip")]
+	public void One_bad_entry_is_left_out_with_a_warning_and_the_others_are_kept(string entry, string reason)
 	{
-		TestWorld.Reset(new MemoryResources(TestWorld.Content).Add("audio", "{ broken"));
 		using var log = Logger.Capture();
+		// The bad entry stands before the good sound of the same id: it must not take the id from it.
+		var set = AudioSet.Parse("""{ "AudioConfigs": [ { "AudioID": "Move", "Clips": ["m"] }, """ + entry + """, { "AudioID": "Bump", "Clips": ["b"] } ] }""");
+
+		Assert.Equal([(AudioID.Move, "m"), (AudioID.Bump, "b")], set.AudioConfigs.Select(c => (c.AudioID, Assert.Single(c.Clips))));
+		var warning = Assert.Single(log.Messages);
+		Assert.StartsWith("warning: data asset \"audio\": entry 2 ", warning);
+		Assert.Contains(reason, warning);
+		Assert.Equal(1, new AudioManager(set, new RecordingAudio()).ConfigOf(AudioID.Bump)?.Clips.Length);
+	}
+
+	/// <summary>The shipped set with one edit (or, with nothing to replace, another set), and one step right in the first puzzle with it.</summary>
+	static (HeadlessHost Host, LogCapture Log) StepWithAudioSet(string from, string to)
+	{
+		TestWorld.Reset();
+		var shipped = Resources.LoadText(AudioSet.Resource)!;
+		Assert.Contains(from, shipped);
+		TestWorld.Reset(new MemoryResources(TestWorld.Content).Add(AudioSet.Resource, from.Length == 0 ? to : shipped.Replace(from, to)));
+		var log = Logger.Capture();
 		var host = new HeadlessHost(new WorldGame("first_puzzle"), InputScript.Parse("5 key Right\n")).Start().Run(20);
-		Assert.Equal(1, World.MoveCount);
-		Assert.Empty(host.Audio.Calls);
-		Assert.True(log.Contains("the game plays no sound"));
 		((WorldGame)host.Game).Audio!.Disable();
+		return (host, log);
+	}
+
+	[Theory]
+	[InlineData("", "{ broken")]
+	[InlineData("", "{ \"AudioConfigs\": null }")]
+	public void Without_its_audio_set_the_game_still_runs_unheard(string from, string to)
+	{
+		var (host, log) = StepWithAudioSet(from, to);
+		using (log)
+		{
+			Assert.Equal(1, World.MoveCount);
+			Assert.Empty(host.Audio.Calls);
+			Assert.True(log.Contains("the game plays no sound"));
+		}
+	}
+
+	[Fact]
+	public void A_sound_without_clips_is_silent_and_the_music_and_every_other_sound_play()
+	{
+		var (host, log) = StepWithAudioSet("\"AudioID\": \"Music\", \"Clips\": [\"music_loop\"]", "\"AudioID\": \"Music\", \"Clips\": null");
+		using (log)
+		{
+			Assert.Equal(1, World.MoveCount);
+			Assert.DoesNotContain(host.Audio.Calls, c => c.StartsWith("music ", StringComparison.Ordinal));
+			Assert.Contains(host.Audio.Calls, c => c.StartsWith("sound move_", StringComparison.Ordinal));
+			Assert.True(log.Contains("data asset \"audio\": entry 1 (Music) needs one clip name or more, none blank; it stays silent, the other sounds play"));
+		}
 	}
 
 	[Fact]
