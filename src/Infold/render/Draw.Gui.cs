@@ -22,7 +22,7 @@ public static partial class Draw
 
 	const int NoButton = 0, SkipButton = 1, ResumeButton = 2, ReturnToHubButton = 3, SoundButton = 4;
 
-	/// <summary>The ad notice's message while the notice is up. No ad shows a notice yet, so it stays null.</summary>
+	/// <summary>The ad notice's message while the notice is up (<see cref="Ads.ShowAdNotice"/>), else null.</summary>
 	public static string? AdNoticeMessage;
 
 	/// <summary>Texts read over the scene: white, and dark grey on the light face of a button.</summary>

@@ -1,3 +1,8 @@
+using System.Collections;
+using Infold.Platform;
+using Infold.Render;
+using Infold.Services.Localisation;
+
 namespace Infold.Services;
 
 /// <summary>
@@ -16,17 +21,49 @@ public static class Ads
 		set => service = value ?? throw new ArgumentNullException(nameof(value));
 	}
 
+	/// <summary>The notices after a rewarded ad that earned nothing; each is also its key in the kit's language table.</summary>
+	public const string SkippedNotice = "Skip ads, lose rewards.", NotReadyNotice = "Ad is not ready yet, please try again later.";
+
+	/// <summary>How long a notice stays on screen, in seconds of game time.</summary>
+	public const float NoticeSeconds = 3f;
+
+	static RoutineHandle? notice;
+
+	/// <summary>
+	/// A rewarded ad. One that is closed early or cannot be shown tells the player so, after its
+	/// callback has run, in the player's language from the kit's table.
+	/// </summary>
 	public static void ShowRewardAd(string adScene, string adPosition, Action? onReward, Action? onSkip, Action? onFail)
 	{
 		var answered = false;
-		Action Once(Action? callback) => () =>
+		Action Once(Action? callback, string? noticeKey = null) => () =>
 		{
 			if (answered)
 				return;
 			answered = true;
 			callback?.Invoke();
+			if (noticeKey != null)
+				ShowAdNotice(LanguageManager.Instance.GetTextByKey(noticeKey));
 		};
-		service.ShowRewardAd(adScene, adPosition, Once(onReward), Once(onSkip), Once(onFail));
+		service.ShowRewardAd(adScene, adPosition, Once(onReward), Once(onSkip, SkippedNotice), Once(onFail, NotReadyNotice));
+	}
+
+	/// <summary>
+	/// Shows the text in the middle of the view for <see cref="NoticeSeconds"/>; a second notice
+	/// meanwhile replaces the first and has the whole time again.
+	/// </summary>
+	public static void ShowAdNotice(string text)
+	{
+		notice?.Stop();
+		Draw.AdNoticeMessage = text;
+		notice = Routines.Start(HideNoticeLater());
+	}
+
+	static IEnumerator HideNoticeLater()
+	{
+		yield return Routines.Seconds(NoticeSeconds);
+		Draw.AdNoticeMessage = null;
+		notice = null;
 	}
 
 	public static void ShowAdAnyway(string adScene, string adPosition, Action? onClose)
@@ -41,5 +78,10 @@ public static class Ads
 		});
 	}
 
-	public static void Reset() => service = new InstantAdService();
+	public static void Reset()
+	{
+		service = new InstantAdService();
+		notice?.Stop();
+		notice = null;
+	}
 }

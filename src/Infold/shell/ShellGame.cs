@@ -1,6 +1,7 @@
 using Infold.Input;
 using Infold.Platform;
 using Infold.Puzzle;
+using Infold.Services.Localisation;
 using Infold.Shell.Kit.Tween;
 using Infold.Shell.Panels;
 
@@ -45,6 +46,10 @@ public sealed class ShellGame : IGame
 
 	public void Start()
 	{
+		// The kit's own texts (what the ads tell the player) are read once, as the shell starts, so
+		// a fault in them is told now rather than in the middle of play; from here on they follow
+		// the player's language, which the world reads from the preferences as it is built.
+		_ = LanguageManager.Instance;
 		UITweenHelper.Reset();
 		UI = new UIManager(new ShellContext(Devices.Graphics, Levels, Areas, Progress));
 		UI.OnEnable();

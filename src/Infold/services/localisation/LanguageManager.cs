@@ -25,9 +25,15 @@ public sealed class LanguageManager
 	LanguageManager()
 	{
 		LanguageType = IdFor(Prefs.language);
-		foreach (var row in LoadRows())
-			if (row.Items is { Count: > 0 } items && items[0] is { } key)
-				rows.TryAdd(key, row);
+		var stored = LoadRows();
+		for (var i = 0; i < stored.Count; i++)
+		{
+			// A row without a key cannot be looked up; it is told, and the rows around it still serve.
+			if (stored[i]?.Items is { Count: > 0 } items && !string.IsNullOrEmpty(items[0]))
+				rows.TryAdd(items[0], stored[i]!);
+			else
+				Logger.Instance.LogWarning(ShellData.Fault(ResourceName, "row " + (i + 1) + (stored[i] == null ? " is null" : " has no key") + "; it is skipped").Message);
+		}
 		SettingsEvents.LanguageChangedEvent.Subscribe(FollowPrefs);
 	}
 
@@ -92,7 +98,7 @@ public sealed class LanguageManager
 	/// </summary>
 	public TextureHandle? GetImgByKey(string key) => null;
 
-	static List<ExcelItem> LoadRows()
+	static List<ExcelItem?> LoadRows()
 	{
 		try
 		{
