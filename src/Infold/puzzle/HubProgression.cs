@@ -290,6 +290,19 @@ public static class HubProgression
 
 	static readonly (int DX, int DY)[] WallSides = { (-1, 0), (0, -1), (0, 1), (1, 0) };
 
+	/// <summary>
+	/// Where the requirement line of an unlock wall standing at (x, y) ends in a portal's level:
+	/// the first side, in a fixed order, holding a block with a level of its own (the area the
+	/// wall keeps closed); none when no side has one.
+	/// </summary>
+	public static (int X, int Y)? WallLineEnd(Level level, int x, int y)
+	{
+		foreach (var (dx, dy) in WallSides)
+			if (level.InBounds(x + dx, y + dy) && level.Blocks[x + dx, y + dy] is { SubLevel: not null })
+				return (x + dx, y + dy);
+		return null;
+	}
+
 	static void DrawRequirementLines(List<Floor> portals, Dictionary<string, Floor> byTarget, SaveData save)
 	{
 		foreach (var portal in portals)
@@ -315,22 +328,17 @@ public static class HubProgression
 			if (spots != null && portal.ParentLevel is { } level)
 				foreach (var spot in spots)
 				{
-					var found = false;
-					foreach (var (dx, dy) in WallSides)
+					if (WallLineEnd(level, spot.X, spot.Y) is not { } end)
 					{
-						int x = spot.X + dx, y = spot.Y + dy;
-						if (!level.InBounds(x, y) || level.Blocks[x, y] is not { SubLevel: not null })
-							continue;
-						var fl = new FloorLine { DX = x - portal.X, DY = y - portal.Y };
-						Floor.RouteFloorLine(portal, null, fl, true, spots);
-						fl.Lit = spot.Unlocked;
-						fl.MainRoute = true;
-						lines.Add(fl);
-						found = true;
-						break;
-					}
-					if (!found)
+						// The loader refuses such a hub, so this is never seen in play.
 						Logger.Instance.Log("unlockable wall could not find nearby block. this should not happen");
+						continue;
+					}
+					var fl = new FloorLine { DX = end.X - portal.X, DY = end.Y - portal.Y };
+					Floor.RouteFloorLine(portal, null, fl, true, spots);
+					fl.Lit = spot.Unlocked;
+					fl.MainRoute = true;
+					lines.Add(fl);
 				}
 			if (KindOf(name) == 0 && !(hasLinks && links!.Incoming.Count > 0) && name != "first_puzzle"
 				&& !AreaIs(portal.ParentLevel, "Area_Challenge", "Area_Gallery", "Area_Priority", "Area_Extrude", "Area_Push")

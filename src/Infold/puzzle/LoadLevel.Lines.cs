@@ -223,7 +223,10 @@ public static partial class LoadLevel
 		wall.Init(px, py, container.SubLevel, null);
 		SetPlayerFlags(wall, isPlayer, possessable, order);
 		if (area != null && area != "_")
+		{
 			wall.UnlockAreaName = area;
+			unlockWallLines.Add((wall, currentLine));
+		}
 	}
 
 	static void ParseFloorLine(string[] t)

@@ -22,6 +22,12 @@ public static partial class LoadLevel
 	/// </summary>
 	public const long MaxCellsPerFile = 1_000_000;
 
+	/// <summary>
+	/// The most levels ("Block" lines) one file may define. The hub, our biggest, has six; a file
+	/// of thousands nested in one another is no level anyone plays, only a slow way to fail.
+	/// </summary>
+	public const int MaxLevelsPerFile = 1000;
+
 	public static bool inHeader;
 	public static Stack<Block> containerStack = new();
 	public static Dictionary<int, Level> levelsById = new();
@@ -37,6 +43,9 @@ public static partial class LoadLevel
 
 	/// <summary>The line being read, for error messages.</summary>
 	static int currentLine;
+
+	/// <summary>Hub only: the walls that open with an area text, with the lines that made them, in file order.</summary>
+	static readonly List<(Block Wall, int Line)> unlockWallLines = new();
 
 	/// <summary>
 	/// Builds the world from a level text. A malformed text throws a <see cref="FormatException"/>
@@ -65,6 +74,7 @@ public static partial class LoadLevel
 		var player = World.playerBlocks[0];
 		if (World.InHub())
 		{
+			CheckUnlockWalls();
 			HubProgression.SetupHub();
 			HubProgression.PlacePlayerInHub(player);
 			player = World.playerBlocks.Count > 0 ? World.playerBlocks[0] : player;
@@ -135,15 +145,16 @@ public static partial class LoadLevel
 	}
 
 	/// <summary>
-	/// Adds up the cells the file's lines declare, before any of them is built: each "Block" line's
-	/// own level, and the 7 x 7 infinity zones that a "Block" line (up to two: where it floats, and
-	/// the way out of its level) or a "Ref" line (where it floats) may bring. Lines that are malformed
-	/// count nothing here; reading them fails later with its own message.
+	/// Adds up the levels and cells the file's lines declare, before any of them is built: each
+	/// "Block" line's own level, and the 7 x 7 infinity zones that a "Block" line (up to two: where
+	/// it floats, and the way out of its level) or a "Ref" line (where it floats) may bring. Lines
+	/// that are malformed count no cells here; reading them fails later with its own message.
 	/// </summary>
 	static void CheckCellBudget(List<LevelLine> lines)
 	{
 		const int zone = InfZoneSide * InfZoneSide;
 		long cells = 0;
+		var levels = 0;
 		var header = true;
 		foreach (var line in lines)
 		{
@@ -156,6 +167,11 @@ public static partial class LoadLevel
 			switch (t[0].TrimStart('\t'))
 			{
 				case "Block":
+					if (++levels > MaxLevelsPerFile)
+					{
+						currentLine = line.Number;
+						throw Fail("this file defines more than " + MaxLevelsPerFile + " levels, far more than any level needs");
+					}
 					cells += 2 * zone;
 					if (t.Length > 5 && DeclaredSide(t[4]) is int w && DeclaredSide(t[5]) is int h)
 						cells += (long)w * h;
@@ -217,6 +233,7 @@ public static partial class LoadLevel
 		World.celebrationLevel = null;
 		World.celebrationNumLevels = 0;
 		inHeader = true;
+		unlockWallLines.Clear();
 		containerStack = new Stack<Block>();
 		levelsById = new Dictionary<int, Level>();
 		pendingRefs = new Queue<PendingRef>();

@@ -42,7 +42,7 @@ public static partial class World
 		// A run killed mid-write leaves its temporary file behind; tidy those before reading anything.
 		Storage.RemoveStaleTemporaryFiles();
 		Step("save", SaveSlots.LoadCurrentSlot);
-		Step("custom levels folder", () => Directory.CreateDirectory(PauseMenu.RootCustomLevelsDir));
+		Step("custom levels folder", MakeCustomLevelsFolder);
 
 		State = GameState.Playing;
 		log.Log(System.Globalization.CultureInfo.CurrentUICulture.EnglishName);
@@ -62,6 +62,23 @@ public static partial class World
 		Step("first level", GoToSaveFilesStartupLevel);
 		FirstLevelSinceStartup = true;
 		return true;
+	}
+
+	/// <summary>
+	/// Makes the folder for the player's own levels. A file or a broken link of that name is the
+	/// player's, not ours to replace: the game says so and starts without custom levels.
+	/// </summary>
+	static void MakeCustomLevelsFolder()
+	{
+		var path = PauseMenu.RootCustomLevelsDir;
+		try
+		{
+			Directory.CreateDirectory(path);
+		}
+		catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+		{
+			Logger.Instance.LogWarning("no custom levels: cannot make the folder " + path + " (" + e.Message + ")");
+		}
 	}
 
 	static void Step(string name, Action action)

@@ -616,7 +616,7 @@ public static partial class Draw
 		SetDrawRect(r.X, r.Y, r.Width, r.Height);
 		DrawTexturedRect(FullWhiteTex, FaintGreyTint);
 		var textAlpha = World.PostInitializingT < World.initFadeLength ? 1f : 1f - 11f * MathUtil.Clamp01(TitleT);
-		var text = CachedLookup(button.LabelKey);
+		var text = ShownText(CachedLookup(button.LabelKey), r.Width, r.Height, (int)r.Height);
 		DrawText(text, r.X, r.Y, r.Width, r.Height, new Rgba(1f, 1f, 1f, textAlpha), FittingSize(text, (int)r.Height, screenWidth));
 	}
 

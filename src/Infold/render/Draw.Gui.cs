@@ -156,12 +156,13 @@ public static partial class Draw
 		SetDrawRect(r.X, r.Y, r.Width, r.Height);
 		DrawTexturedRect(held ? SkipPressTex : SkipTex, Darkened(ButtonTint, light));
 		// The word sits right of the mark, on the face, and goes down with it when pressed.
-		var text = CachedLookup("Menu_Skip");
 		var left = r.X + r.Width * (float)ButtonArt.SkipTextLeft;
 		var width = r.Width * (float)(ButtonArt.SkipTextRight - ButtonArt.SkipTextLeft);
 		var top = r.Y + (held ? r.Height * (float)ButtonArt.PressSink : 0f);
 		var faceHeight = r.Height * (1f - (float)ButtonArt.PressSink);
-		DrawText(text, left, top, width, faceHeight, Darkened(ButtonFaceText, light), FittingSize(text, (int)(r.Height * 0.36f), (int)width));
+		var size = (int)(r.Height * 0.36f);
+		var text = ShownText(CachedLookup("Menu_Skip"), width, faceHeight, size);
+		DrawText(text, left, top, width, faceHeight, Darkened(ButtonFaceText, light), FittingSize(text, size, (int)width));
 	}
 
 	static Rgba Darkened(Rgba c, float light) => c with { R = c.R * light, G = c.G * light, B = c.B * light };
@@ -199,11 +200,12 @@ public static partial class Draw
 		// Paused during the show, the middle row leaves the show instead of the level.
 		var onShow = PauseMenu.InShowMenu();
 		var inHub = World.InHub() && !onShow;
-		var resume = CachedLookup("Menu_Resume");
-		var returnToHub = CachedLookup(onShow ? "Menu_LeaveShow" : "Menu_ReturnToHub");
-		var sound = CachedLookup("Setting_SoundVolume");
-		// One size in every language: the box grows to a longer text rather than the text shrinking.
+		// One size in every language: the box grows to a longer text rather than the text shrinking,
+		// though never past the window.
 		float f = Math.Max(1, PauseMenuFontSize());
+		var resume = ShownText(CachedLookup("Menu_Resume"), sw, f, (int)f);
+		var returnToHub = ShownText(CachedLookup(onShow ? "Menu_LeaveShow" : "Menu_ReturnToHub"), sw, f, (int)f);
+		var sound = ShownText(CachedLookup("Setting_SoundVolume"), sw, f, (int)f);
 		var rows = inHub ? 2 : 3;
 		var step = Math.Max(0.05f * sh, 1.6f * f);
 

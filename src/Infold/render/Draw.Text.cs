@@ -29,7 +29,8 @@ public static partial class Draw
 
 	/// <summary>
 	/// Text in a rectangle given by its left, top, width and height; the colour is plain, not
-	/// half-scale. With <paramref name="wrap"/> long lines break at the rectangle's width.
+	/// half-scale. With <paramref name="wrap"/> long lines break at the rectangle's width. Only what
+	/// the rectangle can ever show goes out (<see cref="ShownText"/>).
 	/// </summary>
 	public static void DrawText(string text, double x, double y, double w, double h, Rgba color, int size, TextAnchor anchor = TextAnchor.MiddleCenter, string font = TextStyle.Sans, bool wrap = false)
 	{
@@ -37,7 +38,7 @@ public static partial class Draw
 			return;
 		// Every text of the view goes out in the one style, set afresh for each.
 		textStyle = textStyle with { Font = font, Size = size, Anchor = anchor, Wrap = wrap };
-		SendText(text, new RectF((float)x, (float)y, (float)w, (float)h), textStyle, new Tint(color.R, color.G, color.B, Math.Min(1f, color.A)));
+		SendText(ShownText(text, w, h, size, wrap), new RectF((float)x, (float)y, (float)w, (float)h), textStyle, new Tint(color.R, color.G, color.B, Math.Min(1f, color.A)));
 	}
 
 	/// <summary>Text in the current target rectangle, in one of the view's two fonts.</summary>

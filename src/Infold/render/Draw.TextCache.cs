@@ -1,4 +1,6 @@
 using System.Globalization;
+using Infold.Platform;
+using Infold.Platform.Text;
 
 namespace Infold.Render;
 
@@ -30,6 +32,44 @@ public static partial class Draw
 		return text;
 	}
 
+	/// <summary>
+	/// Texts cut to their boxes, under the text itself (not its words: comparing a text of
+	/// millions of characters would cost what the cut saves) and the room its box gives.
+	/// </summary>
+	static readonly Dictionary<(string Text, int LineCharacters, int Lines, bool Wrap), string> cutTexts = new(new CutKeyComparer());
+
+	sealed class CutKeyComparer : IEqualityComparer<(string Text, int LineCharacters, int Lines, bool Wrap)>
+	{
+		public bool Equals((string Text, int LineCharacters, int Lines, bool Wrap) a, (string Text, int LineCharacters, int Lines, bool Wrap) b) =>
+			ReferenceEquals(a.Text, b.Text) && (a.LineCharacters, a.Lines, a.Wrap) == (b.LineCharacters, b.Lines, b.Wrap);
+
+		public int GetHashCode((string Text, int LineCharacters, int Lines, bool Wrap) k) =>
+			HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(k.Text), k.LineCharacters, k.Lines, k.Wrap);
+	}
+
+	/// <summary>
+	/// The text as far as a box of this size can ever show it at this font size: the text itself
+	/// when it fits, as every text the game ships does. A far longer one (a name or a table entry
+	/// of millions of characters) is cut once and the cut kept, so neither measuring nor drawing
+	/// it costs more than a text that fills the box.
+	/// </summary>
+	public static string ShownText(string text, double w, double h, int size, bool wrap = false)
+	{
+		var (lineCharacters, lines) = TextLayout.Room(new TextStyle(TextStyle.Sans, size), (float)w, (float)h);
+		if (text.Length < Math.Min(lineCharacters, lines))
+			return text;
+		var key = (text, lineCharacters, lines, wrap);
+		if (cutTexts.TryGetValue(key, out var shown))
+			return shown;
+		shown = TextLayout.Cut(text, lineCharacters, lines, wrap);
+		if (ReferenceEquals(shown, text))
+			return text;
+		// A zoom gives a box new room in most frames; the texts that need cutting are few.
+		if (cutTexts.Count >= 64)
+			cutTexts.Clear();
+		return cutTexts[key] = shown;
+	}
+
 	/// <summary>A whole number as text in the invariant culture; the small ones a counter shows are kept.</summary>
 	public static string NumberText(int n)
 	{
@@ -53,6 +93,7 @@ public static partial class Draw
 	public static void ForgetCachedTexts()
 	{
 		lookedUp.Clear();
+		cutTexts.Clear();
 		demoEndText = demoEndLanguage = null;
 	}
 }

@@ -199,13 +199,12 @@ public sealed class HubProgressionTests
 	}
 
 	[Fact]
-	public void A_puzzle_wall_outside_every_area_is_left_alone()
+	public void A_puzzle_wall_outside_every_area_is_refused_naming_its_line()
 	{
-		// The root has no area name, so the wall has no portals to count and no place to be drawn to.
-		TestWorld.Load(Hub.Replace("\r", "").Replace("\tBlock 4 8 1", "\tWall 0 0 0 0 0 b\n\tBlock 4 8 1"), "hub");
+		// The root has no area name: portal b's line to the area this wall opens would have nowhere to go.
+		var e = Assert.Throws<LevelFormatException>(() =>
+			TestWorld.Load(Hub.Replace("\r", "").Replace("\tBlock 4 8 1", "\tWall 0 0 0 0 0 b\n\tBlock 4 8 1"), "hub"));
 
-		var stray = World.blocks.Single(b => b.UnlockAreaName == "b" && b.ParentLevel == World.playerBlocks[0].ParentLevel);
-		Assert.Equal((0, false), (stray.CounterTotal, stray.UnlockPending));
-		Assert.Single(Portal("b").Lines!, l => l.DY == -3);
+		Assert.StartsWith("line 4: the wall that opens with \"b\"", e.Message);
 	}
 }

@@ -39,15 +39,14 @@ public static partial class TextLayout
 				}
 				else
 					line = candidate;
-				// A word wider than the whole line is cut between characters.
-				while (width(line.TrimEnd()) > maxWidth)
-				{
-					var cut = FittingPrefix(width, line, maxWidth);
-					if (cut >= line.Length)
-						break;
-					Emit(line[..cut]);
-					line = line[cut..].TrimStart();
-				}
+				// A word wider than the whole line is cut between characters. Each cut looks only as
+				// far as the next line reaches, so a long word costs in step with its length.
+				if (width(line.TrimEnd()) > maxWidth)
+					while (FittingPrefix(width, line, maxWidth) is var cut && cut < line.Length)
+					{
+						Emit(line[..cut]);
+						line = line[cut..].TrimStart();
+					}
 			}
 			Emit(line);
 		}

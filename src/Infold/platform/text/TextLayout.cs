@@ -17,9 +17,13 @@ public static partial class TextLayout
 		return (block.Width, block.Height);
 	}
 
-	/// <summary>Lays the text out in a rectangle of this width and height; positions are from its top left.</summary>
+	/// <summary>
+	/// Lays the text out in a rectangle of this width and height, as far as the rectangle can ever
+	/// show it (<see cref="Cut(string, TextStyle, float, float)"/>); positions are from its top left.
+	/// </summary>
 	public static TextBlock Lay(IGlyphMetrics metrics, string text, TextStyle style, float width, float height)
 	{
+		text = Cut(text, style, width, height);
 		var shaped = Shape(metrics, text, style, style.Wrap ? width : float.PositiveInfinity);
 		var block = new TextBlock { Size = shaped.Size, Ascent = shaped.Ascent, Width = shaped.Width, Height = shaped.Height };
 		block.Glyphs.AddRange(shaped.Glyphs);

@@ -3,7 +3,8 @@ namespace Infold.Platform.Text;
 /// <summary>
 /// Turns a text in a rectangle into glyph quads for the window: laid out by <see cref="TextLayout"/>,
 /// each glyph taken from the <see cref="GlyphCache"/> at the raster size nearest above and scaled
-/// to the size wanted. Text that cannot reach the view is neither laid out nor rasterised.
+/// to the size wanted. Text that cannot reach the view is neither laid out nor rasterised, and
+/// text beyond what its rectangle can ever show is cut before it is laid out.
 /// </summary>
 public sealed class TextPainter
 {
@@ -30,6 +31,7 @@ public sealed class TextPainter
 	/// <summary>Adds the quads of the text's glyphs that may show in the view.</summary>
 	public void Paint(string text, RectF rect, TextStyle style, RectF view, List<GlyphQuad> quads)
 	{
+		text = Shown(text, rect, style);
 		if (text.Length == 0 || !MayShow(text, rect, style, view))
 			return;
 		var block = ShapeOf(text, style, style.Wrap ? rect.Width : float.PositiveInfinity);
@@ -56,6 +58,25 @@ public sealed class TextPainter
 			}
 		}
 	}
+
+	/// <summary>
+	/// The text as far as its rectangle can show it. The last cut is kept: a text that needs one
+	/// is drawn again the next frame, and cutting it anew would leave a copy behind every frame.
+	/// </summary>
+	string Shown(string text, RectF rect, TextStyle style)
+	{
+		var (lineCharacters, lines) = TextLayout.Room(style, rect.Width, rect.Height);
+		if (ReferenceEquals(text, lastCutFrom) && (lineCharacters, lines, style.Wrap) == lastCutRoom)
+			return lastCut;
+		var shown = TextLayout.Cut(text, lineCharacters, lines, style.Wrap);
+		if (!ReferenceEquals(shown, text))
+			(lastCutFrom, lastCutRoom, lastCut) = (text, (lineCharacters, lines, style.Wrap), shown);
+		return shown;
+	}
+
+	string? lastCutFrom;
+	(int, int, bool) lastCutRoom;
+	string lastCut = "";
 
 	TextBlock ShapeOf(string text, TextStyle style, float wrapWidth)
 	{

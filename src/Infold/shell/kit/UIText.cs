@@ -47,22 +47,42 @@ public sealed class UIText : UIComponent
 			return Size;
 		if (ReferenceEquals(Text, fittedText) && fittedFor == Size && fittedWidth == width && fittedHeight == height && fittedFont == Font && fittedWrap == Wrap)
 			return fittedSize;
+		var text = Shown(width, height);
 		var size = Size;
-		while (size > MinSize && !Fits(graphics, size, width, height))
+		while (size > MinSize && !Fits(graphics, text, size, width, height))
 			size--;
 		(fittedText, fittedFor, fittedWidth, fittedHeight, fittedFont, fittedWrap, fittedSize) = (Text, Size, width, height, Font, Wrap, size);
 		return size;
 	}
 
-	bool Fits(IGraphics graphics, int size, float width, float height)
+	/// <summary>
+	/// The text as far as the rectangle can ever show it at the smallest size it may be drawn at:
+	/// <see cref="Text"/> itself unless it is far too long for it (a name of millions of characters).
+	/// Fitting, measuring and drawing all use it, so such a text costs what one that fills the
+	/// rectangle costs. The cut is kept until the text or the room change.
+	/// </summary>
+	public string Shown(float width, float height)
+	{
+		var smallest = ShrinkToFit ? Math.Min(Size, MinSize) : Size;
+		var (lineCharacters, lines) = TextLayout.Room(new TextStyle(Font, smallest), width, height);
+		if (!ReferenceEquals(Text, shownFrom) || (lineCharacters, lines, Wrap) != shownRoom)
+			(shownFrom, shownRoom, shown) = (Text, (lineCharacters, lines, Wrap), TextLayout.Cut(Text, lineCharacters, lines, Wrap));
+		return shown;
+	}
+
+	string? shownFrom;
+	(int, int, bool) shownRoom;
+	string shown = "";
+
+	bool Fits(IGraphics graphics, string text, int size, float width, float height)
 	{
 		var style = new TextStyle(Font, size, Anchor);
-		var (w, h) = graphics.MeasureText(Text, style);
+		var (w, h) = graphics.MeasureText(text, style);
 		if (!Wrap)
 			return w <= width && h <= height;
 		if (w <= width)
 			return h <= height;
-		var (wrappedWidth, wrappedHeight) = WrappedSize(graphics, style, width);
+		var (wrappedWidth, wrappedHeight) = WrappedSize(graphics, text, style, width);
 		return wrappedWidth <= width && wrappedHeight <= height;
 	}
 
@@ -71,9 +91,9 @@ public sealed class UIText : UIComponent
 	/// by the device, so the fitted text wraps on the screen as it was fitted. A single character
 	/// wider than the width still makes its line wider.
 	/// </summary>
-	(float Width, float Height) WrappedSize(IGraphics graphics, TextStyle style, float width)
+	static (float Width, float Height) WrappedSize(IGraphics graphics, string text, TextStyle style, float width)
 	{
-		var lines = TextLayout.Lines(line => graphics.MeasureText(line, style).Width, Text, width);
+		var lines = TextLayout.Lines(line => graphics.MeasureText(line, style).Width, text, width);
 		var joined = new StringBuilder();
 		var widest = 0f;
 		foreach (var (line, lineWidth) in lines)
@@ -90,10 +110,11 @@ public sealed class UIText : UIComponent
 		var alpha = Color.A * context.Alpha;
 		if (alpha <= 0f || Text.Length == 0 || context.Scale.X <= 0f || context.Scale.Y <= 0f)
 			return;
-		var size = FittedSize(context.Graphics, context.Rect.Width / context.Scale.X, context.Rect.Height / context.Scale.Y);
+		float width = context.Rect.Width / context.Scale.X, height = context.Rect.Height / context.Scale.Y;
+		var size = FittedSize(context.Graphics, width, height);
 		var pixels = (int)MathF.Round(size * context.Scale.Y);
 		if (pixels <= 0)
 			return;
-		context.Graphics.DrawText(Text, context.Rect, new TextStyle(Font, pixels, Anchor, Wrap), Color.WithAlpha(alpha));
+		context.Graphics.DrawText(Shown(width, height), context.Rect, new TextStyle(Font, pixels, Anchor, Wrap), Color.WithAlpha(alpha));
 	}
 }
