@@ -105,26 +105,30 @@ public static class FileMutations
 	static byte[] Join(List<byte[]> lines) => lines.SelectMany(l => l).ToArray();
 
 	/// <summary>
-	/// The indices of the original's lines that the mutation left as they were, in the same place
-	/// relative to the lines around them: with as many lines as before, those equal at their index;
-	/// otherwise the common head and the common tail.
+	/// The lines of the original that the mutation left as they were, in the same place relative
+	/// to the lines around them, by their index in the original and their index in the mutated
+	/// text: with as many lines as before, those equal at their index; otherwise the common head
+	/// and the common tail.
 	/// </summary>
-	public static HashSet<int> UntouchedLines(IReadOnlyList<string> original, IReadOnlyList<string> mutated)
+	public static Dictionary<int, int> UntouchedLines(IReadOnlyList<string> original, IReadOnlyList<string> mutated)
 	{
-		var untouched = new HashSet<int>();
+		var untouched = new Dictionary<int, int>();
 		if (original.Count == mutated.Count)
 		{
 			for (var i = 0; i < original.Count; i++)
 				if (original[i] == mutated[i])
-					untouched.Add(i);
+					untouched[i] = i;
 			return untouched;
 		}
 		var head = 0;
 		while (head < original.Count && head < mutated.Count && original[head] == mutated[head])
-			untouched.Add(head++);
+		{
+			untouched[head] = head;
+			head++;
+		}
 		for (var tail = 1; tail <= original.Count - head && tail <= mutated.Count - head
 			&& original[^tail] == mutated[^tail]; tail++)
-			untouched.Add(original.Count - tail);
+			untouched[original.Count - tail] = mutated.Count - tail;
 		return untouched;
 	}
 

@@ -39,9 +39,9 @@ public sealed class LocalizationTableFuzzTests
 			var mutatedLines = Encoding.UTF8.GetString(mutated).Split('\n');
 			var untouched = FileMutations.UntouchedLines(lines, mutatedLines);
 			// A damaged header changes what every column means; that the read survives it is the test.
-			if (!untouched.Contains(0))
+			if (!untouched.ContainsKey(0))
 				continue;
-			foreach (var i in untouched)
+			foreach (var i in untouched.Keys)
 			{
 				var key = lines[i].Split(',')[0];
 				// A damaged row that now starts with this key could stand in for it, as a repeated key does.
