@@ -38,8 +38,8 @@ public sealed class LocalizationTableFuzzTests
 
 			var mutatedLines = Encoding.UTF8.GetString(mutated).Split('\n');
 			var untouched = FileMutations.UntouchedLines(lines, mutatedLines);
-			// A damaged header changes what every column means; that the read survives it is the test.
-			if (!untouched.ContainsKey(0))
+			// A damaged or moved header changes what every column means; that the read survives it is the test.
+			if (untouched.GetValueOrDefault(0, -1) != 0)
 				continue;
 			foreach (var i in untouched.Keys)
 			{

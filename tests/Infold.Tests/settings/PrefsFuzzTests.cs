@@ -65,7 +65,7 @@ public sealed class PrefsFuzzTests : IDisposable
 			var mutatedLines = Encoding.UTF8.GetString(mutated).Split('\n');
 			var plain = mutatedLines.Select(l => l.Replace("\r", "")).ToList();
 			var untouched = FileMutations.UntouchedLines(lines, mutatedLines);
-			if (untouched.ContainsKey(0))
+			if (untouched.GetValueOrDefault(0, -1) == 0)
 			{
 				var hash = plain.IndexOf("#") is var h and >= 0 ? h : plain.Count;
 				foreach (var (i, at) in untouched)
