@@ -11,23 +11,11 @@ namespace Infold.Tests.Settings;
 /// after the next save nothing of the damaged file is lost: each of its lines is in the new file,
 /// or the damaged file itself is kept beside.
 /// </summary>
-public sealed class PrefsFuzzTests : IDisposable
+public sealed class PrefsFuzzTests
 {
 	const int CasesPerKind = 300;
 
-	readonly string folder = Path.Combine(Path.GetTempPath(), "infold-prefs-fuzz-" + Guid.NewGuid().ToString("N"));
-
-	public PrefsFuzzTests()
-	{
-		TestWorld.Reset();
-		Directory.CreateDirectory(folder);
-	}
-
-	public void Dispose()
-	{
-		Storage.SetDataFolder(TestWorld.DataFolder);
-		Directory.Delete(folder, recursive: true);
-	}
+	public PrefsFuzzTests() => TestWorld.Reset();
 
 	static string ValidFile()
 	{
@@ -45,12 +33,13 @@ public sealed class PrefsFuzzTests : IDisposable
 		var text = ValidFile();
 		var original = Encoding.UTF8.GetBytes(text);
 		var lines = text.Split('\n');
-		var path = Path.Combine(folder, "prefs.txt");
+		var path = Prefs.PrefsPath();
 		var rnd = new Random(19);
 		for (var n = 0; n < CasesPerKind; n++)
 		{
 			var mutated = FileMutations.Apply(kind, original, rnd);
-			Storage.SetDataFolder(folder);
+			// A fresh start, as far as the files are concerned: nothing yet marked to be kept beside.
+			Storage.SetDataFolder(TestWorld.DataFolder);
 			File.Delete(path + Storage.UnreadableSuffix);
 			File.WriteAllBytes(path, mutated);
 			Prefs.Reset();
