@@ -97,7 +97,7 @@ public static class Prefs
 		var lines = text.Replace("\r", "").Split('\n');
 		if (lines[0] is not ("version 9" or "version 10" or "version 11"))
 		{
-			Logger.Instance.Log("Unspported prefs file version: " + lines[0] + ". Using defaults.");
+			Logger.Instance.Log("Unspported prefs file version: " + Printable(lines[0]) + ". Using defaults.");
 			SetDefaultPrefs();
 			// Kept aside at the next save, in case it holds what a newer game or a damaged disk made of it.
 			Storage.MarkUnreadable(PrefsPath());
@@ -127,14 +127,80 @@ public static class Prefs
 			}
 			catch (Exception e) when (e is FormatException or OverflowException)
 			{
-				Logger.Instance.Log("Skipping a preferences line that cannot be read: " + line);
+				Logger.Instance.Log("Skipping a preferences line that cannot be read: " + Printable(line));
 			}
 		}
-		if (!LanguageCodes.Contains(language))
-			language = "EN";
+		language = KnownLanguage(language);
+		// Bytes that are not UTF-8 were read as U+FFFD, which no line the game writes holds.
+		if (text.Contains('\uFFFD') || !WritesBack(lines.Skip(1), PrefsText()))
+			Storage.MarkUnreadable(PrefsPath());
 		SettingsEvents.VolumeChangedEvent.Raise();
 		SettingsEvents.LanguageChangedEvent.Raise();
 		EventHub.PrefsLoadedEvent.Raise();
+	}
+
+	/// <summary>
+	/// The game's own spelling of a language code, whatever its letter case; a code the game has
+	/// no texts for gives the system's language.
+	/// </summary>
+	static string KnownLanguage(string code)
+	{
+		foreach (var known in LanguageCodes)
+			if (string.Equals(known, code, StringComparison.OrdinalIgnoreCase))
+				return known;
+		var system = SystemLanguage(CultureInfo.CurrentUICulture);
+		Logger.Instance.Log("The preferences name the language \"" + Printable(code) + "\", which the game has no texts for; using the system's language, " + system + ".");
+		return system;
+	}
+
+	/// <summary>
+	/// Whether the file the game writes holds every line that was read. A line it leaves out could
+	/// not be read, names nothing the game keeps, repeats a setting, or holds a value the game
+	/// changed; then the player's file is kept beside before the first write over it. Values
+	/// are read without letter case, so a line that differs only there lost nothing.
+	/// </summary>
+	static bool WritesBack(IEnumerable<string> read, string written)
+	{
+		var lines = new HashSet<string>(written.Split('\n'), StringComparer.OrdinalIgnoreCase);
+		foreach (var line in read)
+		{
+			if (line.Length == 0)
+				continue;
+			var keyLength = line.IndexOf(' ') is var space and >= 0 ? space : line.Length;
+			if (!lines.TryGetValue(line, out var same) || string.CompareOrdinal(line, 0, same, 0, keyLength) != 0)
+				return false;
+		}
+		return true;
+	}
+
+	/// <summary>The longest piece of a line from the file that a log line shows.</summary>
+	const int MaxLoggedLength = 80;
+
+	/// <summary>
+	/// A line from the file as the log shows it: printable ASCII as it is, anything else (control
+	/// bytes, letters outside ASCII, bytes that were not UTF-8) as its \u code, and cut, with "...",
+	/// to at most 80 characters, so a damaged file cannot flood or garble the log.
+	/// </summary>
+	static string Printable(string line)
+	{
+		var shown = new StringBuilder();
+		var cut = -1;
+		foreach (var c in line)
+		{
+			var piece = c switch
+			{
+				'\\' => "\\\\",
+				'\t' => "\\t",
+				>= ' ' and <= '~' => c.ToString(),
+				_ => "\\u" + ((int)c).ToString("x4", CultureInfo.InvariantCulture),
+			};
+			if (cut < 0 && shown.Length + piece.Length > MaxLoggedLength - 3)
+				cut = shown.Length;
+			shown.Append(piece);
+			if (shown.Length > MaxLoggedLength)
+				return shown.ToString(0, cut) + "...";
+		}
+		return shown.ToString();
 	}
 
 	static bool Bool(string v) => v.ToLowerInvariant() switch

@@ -22,8 +22,6 @@ public sealed class LocalizationTableTests
 		{ "K,EN\nA,\"one\ntwo\"\nB,after\n", "B", "EN", "after", null },
 		{ "K,EN\r\nA,\"x\r\ny\"\r\nB,z\r\n", "A", "EN", "x\ny", null },
 		{ "K,EN\r\nA,\"x\r\ny\"\r\nB,z\r\n", "B", "EN", "z", null },
-		{ "K,EN\nA,kept\nB,\"never closed\n", "A", "EN", "kept", "Last string in the localization file was in quotes at end of file" },
-		{ "K,EN\nA,kept\nB,\"never closed\n", "B", "EN", null, "Last string in the localization file was in quotes at end of file" },
 		{ "K,EN\n---,section\n", "---", "EN", null, null },
 		{ "K,EN\n(achievements),x\n", "(achievements)", "EN", null, null },
 		{ "K,EN\nStore_Title,x\nStoreFront,y\n", "Store_Title", "EN", null, null },
@@ -47,6 +45,42 @@ public sealed class LocalizationTableTests
 		Assert.Equal(expected ?? (LocalizationTable.Languages.Contains(language) ? "" : key), LocalizationTable.GetLocalizedText(key, language));
 		if (expected == null && LocalizationTable.Languages.Contains(language))
 			Assert.False(LocalizationTable.HasKey(key, language));
+		if (log != null)
+			Assert.True(capture.Contains(log), string.Join("\n", capture.Messages));
+		else
+			Assert.Empty(capture.Messages);
+	}
+
+	/// <summary>
+	/// A table with one stray quote, and every row's English text as it must read (null: the row
+	/// has no English text), with a fragment of the log line the stray gives (null: no line).
+	/// </summary>
+	public static TheoryData<string, string?[], string?> StrayQuotes => new()
+	{
+		// Inside a cell a quote is a character, wherever it falls.
+		{ "K,EN\nA,it\"s\nB,after\nC,more\n", ["it\"s", "after", "more"], null },
+		{ "K,EN\nA,say \"hi\" now\nB,\"one, two\"\nC,more\n", ["say \"hi\" now", "one, two", "more"], null },
+		{ "K,EN\nA,end\"\nB,after\n", ["end\"", "after", null], null },
+		// A quote that opens a cell but is never closed before a comma or a line end is a stray:
+		// it reads as a character, and the next rows, quoted ones too, read as they are.
+		{ "K,EN\nA,\"stray\nB,after\nC,\"one, two\"\n", ["\"stray", "after", "one, two"], "line 2" },
+		{ "K,EN,JA\nA,\"stray,二\nB,after,後\n", ["\"stray", "after", null], "line 2 (the row A)" },
+		{ "K,EN\nA,\"Start\" now\nB,after\n", ["\"Start\" now", "after", null], "line 2" },
+		{ "K,EN\nA,x\nB,\"\"after\nC,\"\"\n", ["x", "\"\"after", ""], "line 3" },
+		// Quotes left open at the end: the line where they opened is named, and what lies before stays.
+		{ "K,EN\nA,kept\nB,\"never closed\n", ["kept", "\"never closed", null], "in quotes at end of file: the quote that opens a cell on line 3" },
+		{ "K,EN\nA,kept\nB,\"one\"\nC,\"x\"\"", ["kept", "one", "\"x\"\""], "on line 4 (the row C)" },
+	};
+
+	[Theory]
+	[MemberData(nameof(StrayQuotes))]
+	public void A_stray_quote_stays_in_its_own_cell(string text, string?[] english, string? log)
+	{
+		using var capture = Logger.Capture();
+		LocalizationTable.Load(text);
+
+		var read = new[] { "A", "B", "C" }.Select(k => LocalizationTable.HasKey(k, "EN") ? LocalizationTable.GetLocalizedText(k, "EN") : null);
+		Assert.Equal(english, read);
 		if (log != null)
 			Assert.True(capture.Contains(log), string.Join("\n", capture.Messages));
 		else

@@ -52,6 +52,9 @@ public sealed class PrefsTests : IDisposable
 		// A newer version than the game knows is ignored entirely.
 		{ "version 12\ngrid False\n", () => Prefs.grid, true },
 		{ "version 11\nlanguage XX\n", () => Prefs.language, "EN" },
+		// Language codes are read without letter case.
+		{ "version 11\nlanguage ja\n", () => Prefs.language, "JA" },
+		{ "version 11\nlanguage Ptbr\n", () => Prefs.language, "PTBR" },
 		{ "version 11\ngrid TRUE\nleft_hand tRuE\n", () => (Prefs.grid, Prefs.left_hand), (true, true) },
 		// Out-of-range numbers are held to what the game can use.
 		{ "version 11\nmusic_volume 250\nsound_volume -4\nmove_delay 9000\nenter_speed_index 7\nslot 12\n",
@@ -112,6 +115,105 @@ public sealed class PrefsTests : IDisposable
 
 		Assert.Equal(future, File.ReadAllText(PrefsFile + ".unreadable"));
 		Assert.Equal(Defaults, File.ReadAllText(PrefsFile));
+	}
+
+	[Fact]
+	public void An_unknown_language_is_logged_once_and_the_system_language_is_spoken()
+	{
+		var culture = System.Globalization.CultureInfo.CurrentUICulture;
+		System.Globalization.CultureInfo.CurrentUICulture = new System.Globalization.CultureInfo("fr-FR");
+		try
+		{
+			using var log = Logger.Capture();
+			File.WriteAllText(PrefsFile, "version 11\nlanguage Klingon\nlanguage xx\n");
+
+			Prefs.LoadPrefs();
+
+			Assert.Equal("FR", Prefs.language);
+			Assert.Single(log.Messages, m => m.Contains("language", StringComparison.Ordinal));
+			Assert.True(log.Contains("\"xx\""), string.Join("\n", log.Messages));
+		}
+		finally
+		{
+			System.Globalization.CultureInfo.CurrentUICulture = culture;
+		}
+	}
+
+	/// <summary>The bytes of a damaged first line, and what the log must show of it.</summary>
+	public static TheoryData<byte[], string> DamagedFirstLines => new()
+	{
+		{ "version 12"u8.ToArray(), "version 12" },
+		{ [0x1B, .. "[31mred"u8, 0x07, 0x00, (byte)'\t', (byte)'\\'], "\\u001b[31mred\\u0007\\u0000\\t\\\\" },
+		// Bytes that are not UTF-8, and letters outside ASCII, are shown by their code, not as they are.
+		{ [(byte)'v', 0xFF, 0xC3, 0xA9], "v\\ufffd\\u00e9" },
+		// A long line is cut, and the cut is marked.
+		{ Enumerable.Repeat((byte)'x', 5000).ToArray(), new string('x', 77) + "..." },
+		{ [.. Enumerable.Repeat((byte)'x', 74), 0x01, (byte)'y'], new string('x', 74) + "..." },
+		{ Enumerable.Repeat((byte)'x', 80).ToArray(), new string('x', 80) },
+	};
+
+	[Theory]
+	[MemberData(nameof(DamagedFirstLines))]
+	public void A_damaged_first_line_is_logged_escaped_and_cut(byte[] firstLine, string shown)
+	{
+		using var log = Logger.Capture();
+		File.WriteAllBytes(PrefsFile, [.. firstLine, .. "\ngrid False\n"u8]);
+
+		Prefs.LoadPrefs();
+
+		Assert.True(Prefs.grid);
+		Assert.Equal(["Unspported prefs file version: " + shown + ". Using defaults."], log.Messages);
+	}
+
+	/// <summary>Files the game reads but would not write back line for line: each is kept beside at the next save.</summary>
+	public static TheoryData<byte[]> FilesWithLinesLeftOut => new()
+	{
+		"version 11\nmove_delay 90\ngrid maybe\n"u8.ToArray(),
+		"version 11\nmove_delay 90\nnonsense\n"u8.ToArray(),
+		"version 11\nmove_delay 90\nsomething_new 3\n"u8.ToArray(),
+		"version 11\nmove_delay 90\nmusic_volume 99999999999\n"u8.ToArray(),
+		"version 11\nmove_delay 9000\n"u8.ToArray(),
+		"version 11\nmove_delay 90\nmove_delay 80\n"u8.ToArray(),
+		"version 11\ngrid False extra\n"u8.ToArray(),
+		"version 11\nlanguage XX\n"u8.ToArray(),
+		"version 11\n#\nnot-a-guid <Keyboard>/x\n"u8.ToArray(),
+		// An override whose key name is not UTF-8: read as well as it can be, but the bytes are kept.
+		(byte[])[.. "version 11\nmove_delay 90\n#\n"u8, .. System.Text.Encoding.ASCII.GetBytes(Up.Id.ToString("D") + " <Keyboard>/"), 0xFF, (byte)'\n'],
+	};
+
+	static InputBinding Up => InputState.GameInput.Rebindable.Bindings.First();
+
+	[Theory]
+	[MemberData(nameof(FilesWithLinesLeftOut))]
+	public void A_file_with_lines_left_out_is_kept_beside_before_the_first_write_over_it(byte[] file)
+	{
+		File.WriteAllBytes(PrefsFile, file);
+
+		Prefs.LoadPrefs();
+		Prefs.SavePrefs();
+
+		Assert.Equal(file, File.ReadAllBytes(PrefsFile + ".unreadable"));
+		Assert.StartsWith("version 11\n", File.ReadAllText(PrefsFile));
+		Up.OverridePath = null;
+	}
+
+	public static TheoryData<string> FilesReadWhole => new()
+	{
+		Defaults,
+		"version 9\ngrid False\n",
+		"version 11\r\ngrid false\r\n\n\nlanguage ja\nmove_delay 90\n#\n",
+	};
+
+	[Theory]
+	[MemberData(nameof(FilesReadWhole))]
+	public void A_file_read_whole_is_not_kept_beside(string file)
+	{
+		File.WriteAllText(PrefsFile, file);
+
+		Prefs.LoadPrefs();
+		Prefs.SavePrefs();
+
+		Assert.False(File.Exists(PrefsFile + ".unreadable"));
 	}
 
 	[Fact]

@@ -9,8 +9,10 @@ public static partial class LocalizationTable
 	const string NotesColumn = "Translation notes";
 
 	/// <summary>
-	/// One walk over the table's text, a character at a time. Quoted cells may hold commas, line
-	/// feeds and doubled quotes; each finished cell goes to <see cref="Cell"/>.
+	/// One walk over the table's text, a character at a time, read as spreadsheets read it: a
+	/// quote at the start of a cell opens a quoted cell, which may hold commas, line feeds and
+	/// doubled quotes and ends at a quote followed by a comma, a line feed or the end of the text.
+	/// Anywhere else a quote is a character. Each finished cell goes to <see cref="Cell"/>.
 	/// </summary>
 	sealed class Parser
 	{
@@ -27,36 +29,47 @@ public static partial class LocalizationTable
 
 		public void Walk(string text)
 		{
-			var quoted = false;
+			var cellStart = true;
 			for (var i = 0; i < text.Length; i++)
 			{
 				var c = text[i];
-				if (c == '"')
+				if (c == '"' && cellStart)
 				{
-					if (quoted && i + 1 < text.Length && text[i + 1] == '"')
+					cellStart = false;
+					var close = ClosingQuote(text, i, out var ranOut);
+					if (close >= 0)
 					{
-						cell.Append('"');
-						i++;
+						cell.Append(text, i + 1, close - i - 1).Replace("\"\"", "\"");
+						i = close;
+						continue;
 					}
-					else
-						quoted = !quoted;
+					// A quote that nothing closes is a stray: taken as opening, it would swallow every
+					// row after it. Read it as a character and let the next rows read as they are.
+					Logger.Instance.Log((ranOut ? "Last string in the localization file was in quotes at end of file: " : "the text table: ")
+						+ "the quote that opens a cell on line " + LineOf(text, i) + (column > 0 ? " (the row " + key + ")" : "")
+						+ " is not closed before a comma or a line end, so it is read as a character");
+					cell.Append(c);
 				}
-				else if (c == ',' && !quoted)
+				else if (c == ',')
+				{
 					EndCell();
-				else if (c == '\n' && !quoted)
+					cellStart = true;
+				}
+				else if (c == '\n')
 				{
 					EndCell();
 					row++;
 					column = 0;
 					warnedLongRow = false;
+					cellStart = true;
 				}
 				else
+				{
 					cell.Append(c);
+					cellStart = false;
+				}
 			}
-			if (quoted)
-				Logger.Instance.Log("Last string in the localization file was in quotes at end of file");
-			else
-				EndCell();
+			EndCell();
 			var notes = Languages.IndexOf(NotesColumn);
 			if (notes >= 0)
 			{
@@ -64,6 +77,36 @@ public static partial class LocalizationTable
 				Texts.RemoveAt(notes);
 			}
 		}
+
+		/// <summary>
+		/// The quote that closes the quoted cell opened at <paramref name="open"/>: the first lone
+		/// quote after it, if a comma, a line feed or the end follows; else -1. Running out of text
+		/// before any lone quote sets <paramref name="ranOut"/>.
+		/// </summary>
+		static int ClosingQuote(string text, int open, out bool ranOut)
+		{
+			ranOut = false;
+			var from = open + 1;
+			while (true)
+			{
+				var quote = text.IndexOf('"', from);
+				if (quote < 0)
+				{
+					ranOut = true;
+					return -1;
+				}
+				var next = quote + 1;
+				if (next < text.Length && text[next] == '"')
+				{
+					from = next + 1;
+					continue;
+				}
+				return next == text.Length || text[next] is ',' or '\n' ? quote : -1;
+			}
+		}
+
+		/// <summary>The line of the text, counted from 1 as an editor shows it, where a character is.</summary>
+		static int LineOf(string text, int index) => 1 + text.AsSpan(0, index).Count('\n');
 
 		void EndCell()
 		{
