@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -56,8 +57,8 @@ public sealed class JsonFileKeyValueStore : MemoryKeyValueStore
 			{
 				// What was read is kept; the rest would be lost by the next save, so the file is kept
 				// beside first.
-				Logger.Instance.LogWarning("Stored settings: skipped " + skipped + " entr" + (skipped == 1 ? "y" : "ies")
-					+ " that could not be read; the file is kept beside at the next save: " + FilePath);
+				Logger.Instance.LogWarning("Stored settings: " + skipped + " entr" + (skipped == 1 ? "y" : "ies")
+					+ " could not be read as written; the file is kept beside at the next save: " + FilePath);
 				Storage.MarkUnreadable(FilePath);
 			}
 		}
@@ -97,6 +98,13 @@ public sealed class JsonFileKeyValueStore : MemoryKeyValueStore
 				Values[name] = value;
 				skipped++;
 			}
+			// A number a float cannot hold exactly is kept rounded, but the next save would not
+			// write what the file says, so it counts like a skipped entry.
+			else if (value is float f && !WrittenAsStored(entry.Value, f))
+			{
+				Logger.Instance.Log("Stored settings: " + Shown(entry) + " is kept as " + f.ToString(CultureInfo.InvariantCulture));
+				skipped++;
+			}
 		}
 		return skipped;
 	}
@@ -116,6 +124,9 @@ public sealed class JsonFileKeyValueStore : MemoryKeyValueStore
 			return (null, null);
 		}
 	}
+
+	static bool WrittenAsStored(JsonElement number, float f) =>
+		number.TryGetDouble(out var stored) && double.Parse(f.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture) == stored;
 
 	static Func<JsonElement, object?>? Kind(JsonProperty section)
 	{

@@ -231,7 +231,7 @@ public sealed class JsonFileKeyValueStoreTests : IDisposable
 		Assert.False(store.HasKey("x"), what);
 		Assert.False(store.HasKey("GameSave"), what);
 		Assert.DoesNotContain(store.GetString("s") + store.GetString("t"), c => c == '\uFFFD');
-		Assert.Contains(log.Messages, m => m.StartsWith("warning: Stored settings: skipped 1 entry", StringComparison.Ordinal));
+		Assert.Contains(log.Messages, m => m.StartsWith("warning: Stored settings: 1 entry could not be read", StringComparison.Ordinal));
 		// Reading alone changes nothing; the first save keeps the file as it was beside the new one.
 		Assert.Equal(bytes, File.ReadAllBytes(path));
 		store.Save();
