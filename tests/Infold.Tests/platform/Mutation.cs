@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json;
 using System.Text.RegularExpressions;
 
 namespace Infold.Tests.Platform;
@@ -71,6 +72,39 @@ public readonly record struct Mutation(byte[] Bytes, int TouchedStart, int Touch
 			}
 		}
 		throw new ArgumentOutOfRangeException(nameof(kind));
+	}
+
+	/// <summary>Whether the text parses as JSON at all (its strings may still be no text).</summary>
+	public static bool IsJson(Func<JsonDocument> parse)
+	{
+		try
+		{
+			parse().Dispose();
+			return true;
+		}
+		catch (Exception e) when (e is JsonException or ArgumentException)
+		{
+			return false;
+		}
+	}
+
+	/// <summary>
+	/// Whether the two texts hold the same JSON (members in any order): a file written back from a
+	/// read carried everything the file held when this is so. A text that does not parse, or holds
+	/// strings that are not text, is never the same.
+	/// </summary>
+	public static bool SameJson(Func<JsonDocument> first, Func<JsonDocument> second)
+	{
+		try
+		{
+			using var a = first();
+			using var b = second();
+			return JsonElement.DeepEquals(a.RootElement, b.RootElement);
+		}
+		catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
+		{
+			return false;
+		}
 	}
 
 	static Mutation Insert(byte[] original, Random random, byte[] what)

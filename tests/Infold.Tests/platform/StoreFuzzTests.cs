@@ -71,34 +71,6 @@ public sealed class StoreFuzzTests : IDisposable
 		return spans;
 	}
 
-	static bool IsJson(byte[] bytes)
-	{
-		try
-		{
-			using var _ = JsonDocument.Parse(bytes);
-			return true;
-		}
-		catch (JsonException)
-		{
-			return false;
-		}
-	}
-
-	/// <summary>Whether the written file holds all that the damaged one did, as JSON sees it.</summary>
-	static bool Carried(byte[] damaged, byte[] written)
-	{
-		try
-		{
-			using var a = JsonDocument.Parse(damaged);
-			using var b = JsonDocument.Parse(written);
-			return JsonElement.DeepEquals(a.RootElement, b.RootElement);
-		}
-		catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
-		{
-			return false;
-		}
-	}
-
 	static object? Read(JsonFileKeyValueStore store, string key, object like) => !store.HasKey(key) ? null : like switch
 	{
 		int => store.GetInt(key, int.MinValue + 1),
@@ -125,12 +97,12 @@ public sealed class StoreFuzzTests : IDisposable
 
 			var store = new JsonFileKeyValueStore(path);
 
-			if (IsJson(damage.Bytes))
+			if (Mutation.IsJson(() => JsonDocument.Parse(damage.Bytes)))
 				foreach (var (key, value, line, section) in spans)
 					if (!damage.Touches(line.Item1, line.Item2) && !damage.Touches(section.Item1, section.Item2))
 						Assert.True(value.Equals(Read(store, key, value)), what + "\nlost " + key);
 			store.Save();
-			if (!Carried(damage.Bytes, File.ReadAllBytes(path)))
+			if (!Mutation.SameJson(() => JsonDocument.Parse(damage.Bytes), () => JsonDocument.Parse(File.ReadAllBytes(path))))
 			{
 				Assert.True(File.Exists(path + ".unreadable"), what + "\nnot kept beside");
 				Assert.Equal(damage.Bytes, File.ReadAllBytes(path + ".unreadable"));

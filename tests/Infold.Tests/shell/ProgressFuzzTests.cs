@@ -50,33 +50,6 @@ public sealed class ProgressFuzzTests
 		return ((name - 1, open + 1), (close, close + 1));
 	}
 
-	static bool IsJson(string text)
-	{
-		try
-		{
-			using var _ = JsonDocument.Parse(text);
-			return true;
-		}
-		catch (Exception e) when (e is JsonException or ArgumentException)
-		{
-			return false;
-		}
-	}
-
-	static bool Carried(string damaged, string written)
-	{
-		try
-		{
-			using var a = JsonDocument.Parse(damaged);
-			using var b = JsonDocument.Parse(written);
-			return JsonElement.DeepEquals(a.RootElement, b.RootElement);
-		}
-		catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
-		{
-			return false;
-		}
-	}
-
 	public static TheoryData<MutationKind> Kinds => new(Enum.GetValues<MutationKind>());
 
 	[Theory]
@@ -103,7 +76,7 @@ public sealed class ProgressFuzzTests
 			saves.LoadProgress();
 
 			Assert.Equal(1, progress.UnlockedAreaID[0]);
-			if (IsJson(text))
+			if (Mutation.IsJson(() => JsonDocument.Parse(text)))
 			{
 				foreach (var (area, record, start, end) in items)
 				{
@@ -118,7 +91,7 @@ public sealed class ProgressFuzzTests
 			}
 			saves.SaveProgress();
 			// Nothing left at all is no record, a first start, and nothing to keep.
-			if (text.Length > 0 && !Carried(text, store.GetString(SaveSystem.SAVE_KEY)))
+			if (text.Length > 0 && !Mutation.SameJson(() => JsonDocument.Parse(text), () => JsonDocument.Parse(store.GetString(SaveSystem.SAVE_KEY))))
 			{
 				Assert.True(store.GetString(SaveSystem.UnreadableKey, "\0none") == text, what + "\nnot kept beside");
 				copies++;
