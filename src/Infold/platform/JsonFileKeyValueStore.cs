@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -20,19 +21,25 @@ public sealed class JsonFileKeyValueStore : MemoryKeyValueStore
 
 	void Load()
 	{
-		var text = Storage.TryReadText(FilePath);
-		if (text is null)
+		var bytes = Storage.TryReadBytes(FilePath);
+		if (bytes is null)
 			return;
+		// The bytes go to the parser as they are, not through a lenient decoding: a byte that is not
+		// UTF-8 then fails the one entry it sits in, instead of turning silently into U+FFFD and
+		// being written back over what the player had.
+		var utf8 = bytes.AsMemory();
+		if (utf8.Span.StartsWith(Utf8ByteOrderMark))
+			utf8 = utf8[Utf8ByteOrderMark.Length..];
 		// Read through JsonDocument rather than JsonNode: a hand-edited file may repeat a key, and
 		// JsonObject throws on that, where the document simply lets the later entry win.
 		JsonDocument doc;
 		try
 		{
-			doc = JsonDocument.Parse(text);
+			doc = JsonDocument.Parse(utf8);
 		}
 		catch (JsonException)
 		{
-			Unreadable();
+			Unreadable("it is not JSON");
 			return;
 		}
 		using (doc)
@@ -40,32 +47,118 @@ public sealed class JsonFileKeyValueStore : MemoryKeyValueStore
 			var root = doc.RootElement;
 			if (root.ValueKind != JsonValueKind.Object)
 			{
-				Unreadable();
+				Unreadable("it is not a JSON object");
 				return;
 			}
-			ReadSection(root, "ints", e => e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var i) ? i : null);
-			ReadSection(root, "floats", e => e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var f) && float.IsFinite(f) ? f : null);
-			ReadSection(root, "strings", e => e.ValueKind == JsonValueKind.String ? e.GetString() : null);
+			var skipped = 0;
+			foreach (var section in root.EnumerateObject())
+				skipped += ReadSection(section);
+			if (skipped > 0)
+			{
+				// What was read is kept; the rest would be lost by the next save, so the file is kept
+				// beside first.
+				Logger.Instance.LogWarning("Stored settings: " + skipped + " entr" + (skipped == 1 ? "y" : "ies")
+					+ " could not be read as written; the file is kept beside at the next save: " + FilePath);
+				Storage.MarkUnreadable(FilePath);
+			}
 		}
 	}
 
+	static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
 	/// <summary>The store starts empty, and its first save keeps the old file aside rather than over it.</summary>
-	void Unreadable()
+	void Unreadable(string why)
 	{
-		Logger.Instance.LogWarning("Stored settings unreadable, starting empty: " + FilePath);
+		Logger.Instance.LogWarning("Stored settings unreadable (" + why + "), starting empty: " + FilePath);
 		Storage.MarkUnreadable(FilePath);
 	}
 
-	void ReadSection(JsonElement root, string name, Func<JsonElement, object?> read)
+	/// <summary>Reads the entries of one section into the store; gives how many could not be kept.</summary>
+	int ReadSection(JsonProperty section)
 	{
-		foreach (var section in root.EnumerateObject())
+		var read = Kind(section);
+		if (read is null || section.Value.ValueKind != JsonValueKind.Object)
 		{
-			if (!section.NameEquals(name) || section.Value.ValueKind != JsonValueKind.Object)
-				continue;
-			foreach (var entry in section.Value.EnumerateObject())
-				if (read(entry.Value) is { } value)
-					Values[entry.Name] = value;
+			Logger.Instance.Log("Stored settings: skipping " + Shown(section));
+			return 1;
 		}
+		var skipped = 0;
+		foreach (var entry in section.Value.EnumerateObject())
+		{
+			var (name, value) = Entry(entry, read);
+			if (name is null || value is null)
+			{
+				Logger.Instance.Log("Stored settings: skipping " + Shown(entry));
+				skipped++;
+				continue;
+			}
+			// A repeated key takes the later entry; the earlier one is not written again.
+			if (!Values.TryAdd(name, value))
+			{
+				Values[name] = value;
+				skipped++;
+			}
+			// A number a float cannot hold exactly is kept rounded, but the next save would not
+			// write what the file says, so it counts like a skipped entry.
+			else if (value is float f && !WrittenAsStored(entry.Value, f))
+			{
+				Logger.Instance.Log("Stored settings: " + Shown(entry) + " is kept as " + f.ToString(CultureInfo.InvariantCulture));
+				skipped++;
+			}
+		}
+		return skipped;
+	}
+
+	/// <summary>
+	/// The entry's name and value, or nulls. A name or a text that holds a lone surrogate escape or
+	/// bytes that are not UTF-8 cannot be read into a string: the document says so by throwing.
+	/// </summary>
+	static (string? Name, object? Value) Entry(JsonProperty entry, Func<JsonElement, object?> read)
+	{
+		try
+		{
+			return (entry.Name, read(entry.Value));
+		}
+		catch (InvalidOperationException)
+		{
+			return (null, null);
+		}
+	}
+
+	static bool WrittenAsStored(JsonElement number, float f) =>
+		number.TryGetDouble(out var stored) && double.Parse(f.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture) == stored;
+
+	static Func<JsonElement, object?>? Kind(JsonProperty section)
+	{
+		try
+		{
+			if (section.NameEquals("ints"))
+				return e => e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var i) ? i : null;
+			if (section.NameEquals("floats"))
+				return e => e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var f) && float.IsFinite(f) ? f : null;
+			if (section.NameEquals("strings"))
+				return e => e.ValueKind == JsonValueKind.String ? e.GetString() : null;
+			return null;
+		}
+		catch (InvalidOperationException)
+		{
+			return null;
+		}
+	}
+
+	/// <summary>An entry as it stands in the file (escapes and all), cut short for the log.</summary>
+	static string Shown(JsonProperty p)
+	{
+		string raw;
+		try
+		{
+			raw = p.ToString();
+		}
+		catch (InvalidOperationException)
+		{
+			return "an entry that is not UTF-8";
+		}
+		return raw.Length <= 80 ? raw : raw[..80] + "...";
 	}
 
 	public override void Save()

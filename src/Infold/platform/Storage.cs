@@ -206,11 +206,19 @@ public static class Storage
 	/// The file's text, or null when it is missing or cannot be read. A file that is there but
 	/// cannot be read is marked unreadable, so the next write keeps it aside.
 	/// </summary>
-	public static string? TryReadText(string path)
+	public static string? TryReadText(string path) => TryRead(path, File.ReadAllText);
+
+	/// <summary>
+	/// Like <see cref="TryReadText"/>, but the bytes as they are on the disk, for a reader that must
+	/// tell bytes that are not UTF-8 from text (a lenient decoding would hide them as U+FFFD).
+	/// </summary>
+	public static byte[]? TryReadBytes(string path) => TryRead(path, File.ReadAllBytes);
+
+	static T? TryRead<T>(string path, Func<string, T> read) where T : class
 	{
 		try
 		{
-			return File.Exists(path) ? File.ReadAllText(path) : null;
+			return File.Exists(path) ? read(path) : null;
 		}
 		catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 		{

@@ -83,18 +83,47 @@ public static class SaveSlots
 
 	/// <summary>
 	/// The slot's progress; an empty one when there is no file or it cannot be read. A file that
-	/// cannot be read is kept aside before the first save over it, so no progress goes for good.
+	/// cannot be read, or of which a line had to be skipped, is kept aside before the first save
+	/// over it, so no progress goes for good.
 	/// </summary>
 	public static SaveData LoadSlot(int n)
 	{
 		var path = SlotPath(n);
-		var text = Storage.TryReadText(path);
-		var save = text == null ? null : ParseSave(text);
-		if (text != null && save == null)
+		var text = ReadSlotText(path, out var whole);
+		var save = text == null ? null : ParseSave(text, out whole);
+		if (text != null && (save == null || !whole))
 			Storage.MarkUnreadable(path);
 		save ??= new SaveData();
 		save.allWon = AllLevelsWon(save);
 		return save;
+	}
+
+	static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+	/// <summary>
+	/// The file's text, and whether it was all UTF-8. Bytes that are not are damage: the text is
+	/// still read (they become U+FFFD, and the lines they sit in mostly fail to read), but the file
+	/// is kept beside, since the next save could not write them back.
+	/// </summary>
+	static string? ReadSlotText(string path, out bool whole)
+	{
+		whole = true;
+		var bytes = Storage.TryReadBytes(path);
+		if (bytes == null)
+			return null;
+		string text;
+		try
+		{
+			text = StrictUtf8.GetString(bytes);
+		}
+		catch (DecoderFallbackException)
+		{
+			Logger.Instance.Log("The save file holds bytes that are not UTF-8: " + path);
+			text = Encoding.UTF8.GetString(bytes);
+			whole = false;
+		}
+		// An editor may have put a byte-order mark in front of the version line.
+		return text.StartsWith('\uFEFF') ? text[1..] : text;
 	}
 
 	static bool ParseBool(string v) => v switch
@@ -105,8 +134,15 @@ public static class SaveSlots
 	};
 
 	/// <summary>A slot file's progress, or null when it is not a save file of a version we read.</summary>
-	public static SaveData? ParseSave(string text)
+	public static SaveData? ParseSave(string text) => ParseSave(text, out _);
+
+	/// <summary>
+	/// Like <see cref="ParseSave(string)"/>; <paramref name="whole"/> tells whether every line was
+	/// carried into the progress, so that the next save, which writes only what was read, loses nothing.
+	/// </summary>
+	public static SaveData? ParseSave(string text, out bool whole)
 	{
+		whole = true;
 		var save = new SaveData();
 		var lines = text.Replace("\r", "").Split('\n');
 		if (lines[0] is not ("version 4" or "version 5" or "version 6"))
@@ -129,31 +165,42 @@ public static class SaveSlots
 			if (line.StartsWith("-section ", StringComparison.Ordinal))
 			{
 				Logger.Instance.Log("Skipping a save file line that is not a section this game knows: " + line);
+				whole = false;
 				continue;
 			}
-			if (line.StartsWith('#'))
+			// The game writes no comments, and no breaks: such lines are dropped by the next save.
+			if (line.StartsWith('#') || section == "breaks")
+			{
+				whole = false;
 				continue;
+			}
 			// A line that cannot be read is skipped and the rest of the file kept.
 			try
 			{
-				ReadSaveLine(save, section, line);
+				if (!ReadSaveLine(save, section, line))
+					whole = false;
 			}
 			catch (FormatException e)
 			{
 				Logger.Instance.Log("Skipping a save file line that cannot be read (" + e.Message + "): " + line);
+				whole = false;
 			}
 		}
 		return save;
 	}
 
-	static void ReadSaveLine(SaveData save, string section, string line)
+	/// <summary>Reads one line into the save; false when the line is one the next save will not carry.</summary>
+	static bool ReadSaveLine(SaveData save, string section, string line)
 	{
 		var f = line.Split(' ');
 		switch (section)
 		{
 			case "":
+				// The demo edition's mark, which this edition does not need.
+				if (line == "demo3")
+					return true;
 				if (f.Length < 2)
-					return;
+					return false;
 				switch (f[0])
 				{
 					case "recent_area": save.recent_area = f[1]; break;
@@ -164,29 +211,32 @@ public static class SaveSlots
 					case "playtime":
 						var t = double.Parse(f[1], NumberStyles.Float, CultureInfo.InvariantCulture);
 						save.playtime = double.IsFinite(t) && t > 0 ? t : 0;
-						break;
+						return save.playtime == t;
+					default: return false;
 				}
-				break;
+				return f.Length == 2;
 			case "won":
 				var name = line.Split(',')[0];
-				if (Known(name))
-				{
-					save.Won.Add(name);
-					save.Visited.Add(name);
-				}
-				break;
+				if (!Known(name))
+					return false;
+				save.Won.Add(name);
+				save.Visited.Add(name);
+				return true;
 			case "levels":
 				if (f.Length < 3 || !Known(f[0]))
-					return;
+					return false;
 				if (ParseBool(f[1]))
 				{
+					// A won level counts even when the rest of its line is damaged.
 					save.Won.Add(f[0]);
 					save.Visited.Add(f[0]);
+					return f.Length == 3 && f[2] is "0" or "1" or "False" or "True";
 				}
-				else if (ParseBool(f[2]))
+				if (ParseBool(f[2]))
 					save.Visited.Add(f[0]);
-				break;
+				return f.Length == 3;
 		}
+		return true;
 	}
 
 	static bool Known(string name)

@@ -1,4 +1,5 @@
 using Infold.Platform;
+using Infold.Puzzle;
 
 namespace Infold.Shell;
 
@@ -10,15 +11,29 @@ public sealed class SaveSystem
 {
 	public const string SAVE_KEY = "GameSave";
 
+	/// <summary>Where a stored text that could not be read whole is kept, the latest such one.</summary>
+	public const string UnreadableKey = SAVE_KEY + Storage.UnreadableSuffix;
+
 	readonly GameProgressSaveSO _progressSave;
 	readonly GameSave _gameSave = new();
+	readonly AreaInfoSO? _areas;
+	readonly LevelInfoSO? _levels;
 
-	public SaveSystem(GameProgressSaveSO progress) => _progressSave = progress;
+	/// <summary>The stored text as it was, when it could not be read whole, until the first save over it.</summary>
+	string? _unreadText;
+
+	/// <summary>The lists say which area ids and level ids the stored progress may hold.</summary>
+	public SaveSystem(GameProgressSaveSO progress, LevelInfoSO? levels = null, AreaInfoSO? areas = null)
+	{
+		_progressSave = progress;
+		_levels = levels;
+		_areas = areas;
+	}
 
 	/// <summary>
-	/// Reads the stored progress into the shared progress object. Nothing stored yet, or a text
-	/// that cannot be read, is a first start: the progress object keeps its starting values and
-	/// they are written back.
+	/// Reads the stored progress into the shared progress object. Nothing stored yet is a first
+	/// start, written back at once. Of a text that cannot be read whole, every good item is kept
+	/// (none at all is a first start too), and the text itself is kept beside at the first save.
 	/// </summary>
 	public void LoadProgress()
 	{
@@ -28,22 +43,20 @@ public sealed class SaveSystem
 			SaveProgress();
 			return;
 		}
-		try
-		{
-			_gameSave.FromJson(text);
-		}
-		catch (FormatException e)
-		{
-			Logger.Instance.LogWarning("Stored progress \"" + SAVE_KEY + "\" unreadable, starting fresh: " + e.Message);
-			SaveProgress();
-			return;
-		}
+		if (!_gameSave.FromJson(text, _areas, _levels))
+			_unreadText = text;
 		_progressSave.LoadFromSave(_gameSave);
 	}
 
 	public void SaveProgress()
 	{
 		_gameSave.TakeFromProgress(_progressSave);
+		if (_unreadText != null)
+		{
+			Devices.Store.SetString(UnreadableKey, _unreadText);
+			Logger.Instance.LogWarning("kept the stored progress that could not be read whole as \"" + UnreadableKey + "\"");
+			_unreadText = null;
+		}
 		Devices.Store.SetString(SAVE_KEY, _gameSave.ToJson());
 		Devices.Store.Save();
 	}

@@ -20,7 +20,7 @@ public sealed class ShellGame : IGame
 		Progress = progress ?? new GameProgressSaveSO();
 		Levels = levels;
 		Areas = areas;
-		Manager = new GameManager(levels, areas, Progress, new SaveSystem(Progress), testing);
+		Manager = new GameManager(levels, areas, Progress, new SaveSystem(Progress, levels, areas), testing);
 		Loader = new SceneLoader(WorldHandle);
 	}
 

@@ -173,8 +173,9 @@ public sealed class JsonFileKeyValueStoreTests : IDisposable
 	[InlineData("{\"ints\": {\"a\": 1", true)]
 	[InlineData("[1, 2, 3]", true)]
 	[InlineData("42", true)]
-	// A store whose one section is damaged was read; that entry is skipped like any bad entry.
-	[InlineData("{\"ints\": [1, 2]}", false)]
+	// A store whose one section is damaged was read, but that section would be lost: kept beside.
+	[InlineData("{\"ints\": [1, 2]}", true)]
+	[InlineData("{}", false)]
 	public void A_garbage_file_gives_defaults_without_throwing(string text, bool keptBeside)
 	{
 		File.WriteAllText(path, text);
@@ -186,6 +187,81 @@ public sealed class JsonFileKeyValueStoreTests : IDisposable
 		store.Save();
 		Assert.Equal(2, new JsonFileKeyValueStore(path).GetInt("b"));
 		Assert.Equal(keptBeside ? text : null, Storage.TryReadText(path + ".unreadable"));
+	}
+
+	/// <summary>A good store of one entry of each kind around the damaged one, as bytes.</summary>
+	static byte[] Around(string damaged) => System.Text.Encoding.UTF8.GetBytes(
+		"{ \"ints\": { \"a\": 1 }, \"strings\": { \"s\": \"kept\", " + damaged + ", \"t\": \"too\" }, \"floats\": { \"f\": 0.5 } }");
+
+	public static TheoryData<string, byte[]> DamagedEntries()
+	{
+		static byte[] With(string damaged, int at, byte b)
+		{
+			var bytes = Around(damaged);
+			var i = Array.IndexOf(bytes, (byte)'#');
+			bytes[i + at] = b;
+			return bytes;
+		}
+		return new()
+		{
+			{ "a lone surrogate escape in a value", Around("\"GameSave\": \"{\\ud800}\"") },
+			{ "a lone low surrogate in a value", Around("\"x\": \"ab\\udc00\"") },
+			{ "a lone surrogate escape in a name", Around("\"\\ud800\": \"x\"") },
+			{ "a surrogate pair the wrong way round", Around("\"x\": \"\\udc00\\ud800\"") },
+			{ "a byte that is not UTF-8 in a value", With("\"x\": \"a#b\"", 0, 0xFF) },
+			{ "a cut-off sequence in a value", With("\"x\": \"a#b\"", 0, 0xC3) },
+			{ "a byte that is not UTF-8 in a name", With("\"x#\": \"b\"", 0, 0xFE) },
+			{ "an overlong encoding in a value", With("\"x\": \"#b\"", 0, 0xC0) },
+		};
+	}
+
+	[Theory]
+	[MemberData(nameof(DamagedEntries))]
+	public void An_entry_that_is_not_text_is_skipped_and_the_file_kept_beside(string what, byte[] bytes)
+	{
+		File.WriteAllBytes(path, bytes);
+		using var log = Logger.Capture();
+
+		var store = new JsonFileKeyValueStore(path);
+
+		Assert.Equal(1, store.GetInt("a"));
+		Assert.Equal("kept", store.GetString("s"));
+		Assert.Equal("too", store.GetString("t"));
+		Assert.Equal(0.5f, store.GetFloat("f"));
+		Assert.False(store.HasKey("x"), what);
+		Assert.False(store.HasKey("GameSave"), what);
+		Assert.DoesNotContain(store.GetString("s") + store.GetString("t"), c => c == '\uFFFD');
+		Assert.Contains(log.Messages, m => m.StartsWith("warning: Stored settings: 1 entry could not be read", StringComparison.Ordinal));
+		// Reading alone changes nothing; the first save keeps the file as it was beside the new one.
+		Assert.Equal(bytes, File.ReadAllBytes(path));
+		store.Save();
+		Assert.Equal(bytes, File.ReadAllBytes(path + ".unreadable"));
+		Assert.Equal("kept", new JsonFileKeyValueStore(path).GetString("s"));
+	}
+
+	[Fact]
+	public void Bytes_that_are_not_utf8_outside_any_text_make_the_file_unreadable_and_kept()
+	{
+		var bytes = "{ \"ints\": { \"a\": 1 } }\n"u8.ToArray();
+		bytes[^2] = 0xFF;
+		File.WriteAllBytes(path, bytes);
+
+		var store = new JsonFileKeyValueStore(path);
+		store.SetInt("b", 2);
+		store.Save();
+
+		Assert.False(store.HasKey("a"));
+		Assert.Equal(bytes, File.ReadAllBytes(path + ".unreadable"));
+	}
+
+	[Fact]
+	public void A_byte_order_mark_is_not_damage()
+	{
+		File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. "{ \"ints\": { \"a\": 1 } }"u8]);
+		var store = new JsonFileKeyValueStore(path);
+		store.Save();
+		Assert.Equal(1, store.GetInt("a"));
+		Assert.False(File.Exists(path + ".unreadable"));
 	}
 
 	[Fact]

@@ -122,4 +122,15 @@ public sealed class StorageTests : IDisposable
 		File.WriteAllText(path, "hello");
 		Assert.Equal("hello", Storage.TryReadText(path));
 	}
+
+	[Fact]
+	public void TryReadBytes_gives_the_bytes_as_they_are_even_when_they_are_not_utf8()
+	{
+		Assert.Null(Storage.TryReadBytes(Path.Combine(folder, "missing.txt")));
+		Assert.Null(Storage.TryReadBytes(folder));
+		var path = Path.Combine(folder, "there.txt");
+		byte[] bytes = [0xEF, 0xBB, 0xBF, (byte)'a', 0xFF, 0xC3];
+		File.WriteAllBytes(path, bytes);
+		Assert.Equal(bytes, Storage.TryReadBytes(path));
+	}
 }

@@ -102,13 +102,60 @@ public sealed class SaveSlotsTests : IDisposable
 		Assert.Equal(new[] { "alpha", "beta" }, SaveSlots.LoadSlot(0).Won.Order());
 	}
 
+	public static TheoryData<byte[]> PartlyReadFiles()
+	{
+		const string good = "version 6\nplaytime 12.5\n-section levels\nalpha 1 1\n";
+		static byte[] B(string s) => System.Text.Encoding.UTF8.GetBytes(s);
+		var notUtf8 = B(good + "gamma 0 1\n");
+		notUtf8[^4] = 0xFF;
+		return new()
+		{
+			B(good + "gamma x 1\n"),
+			B(good + "gamma 1\n"),
+			B(good + "omega 1 1\n"),
+			B(good + "#gamma 1 1\n"),
+			B(good + "-section levelz\ngamma 1 1\n"),
+			B("version 6\nrandomize perhaps\nplaytime 12.5\n-section levels\nalpha 1 1\n"),
+			B("version 6\nplaytimx 99\nplaytime 12.5\n-section levels\nalpha 1 1\n"),
+			B("version 6\nplaytime -3\nplaytime 12.5\n-section levels\nalpha 1 1\n"),
+			B(good + "gamma 1 1 1\n"),
+			B(good + "beta 1 maybe\n"),
+			notUtf8,
+		};
+	}
+
+	[Theory]
+	[MemberData(nameof(PartlyReadFiles))]
+	public void A_file_with_a_line_that_had_to_be_skipped_keeps_the_rest_and_is_kept_beside(byte[] old)
+	{
+		File.WriteAllBytes(Slot(0), old);
+
+		SaveSlots.LoadCurrentSlot();
+		Assert.True(SaveSlots.IsLevelWon("alpha"));
+		Assert.Equal(12.5, SaveSlots.Current.playtime);
+		Assert.Equal(old, File.ReadAllBytes(Slot(0)));
+
+		SaveSlots.MarkLevelWon("alpha");
+		Assert.Equal(old, File.ReadAllBytes(Slot(0) + ".unreadable"));
+		Assert.Contains("alpha", SaveSlots.LoadSlot(0).Won);
+	}
+
 	[Fact]
 	public void A_missing_or_good_file_is_saved_over_without_a_copy()
 	{
+		// The demo edition's mark, a byte-order mark, an empty line and a line in the old won section are read whole.
+		File.WriteAllText(Slot(1), "\uFEFFversion 5\ndemo3\nrandomize 1\n\n-section won\nbeta,3,1\n-section levels\nalpha 0 1\n");
+		SaveSlots.CurrentSlot = 1;
+		SaveSlots.LoadCurrentSlot();
+		Assert.True(SaveSlots.IsLevelWon("beta"));
+		SaveSlots.MarkLevelWon("gamma");
+		Assert.False(File.Exists(Slot(1) + ".unreadable"));
+		SaveSlots.CurrentSlot = 0;
+
 		SaveSlots.MarkLevelWon("alpha");
 		SaveSlots.LoadCurrentSlot();
 		SaveSlots.MarkLevelWon("beta");
-		Assert.Equal([Slot(0)], Directory.GetFiles(folder, "save*"));
+		Assert.Equal([Slot(0), Slot(1)], Directory.GetFiles(folder, "save*").Order());
 	}
 
 	[SkippableFact]

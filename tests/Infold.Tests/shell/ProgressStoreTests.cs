@@ -1,4 +1,5 @@
 using Infold.Platform;
+using Infold.Puzzle;
 using Infold.Shell;
 
 namespace Infold.Tests.Shell;
@@ -106,49 +107,102 @@ public sealed class ProgressStoreTests
 		Assert.Equal([1, 2, 2], save.UnlockedAreaID);
 	}
 
-	public static TheoryData<string> Malformed => new()
+	/// <summary>The shipped lists: four areas (so ids 1 to 5, the last for finishing the fourth) and 21 levels.</summary>
+	static SaveSystem Shipped(GameProgressSaveSO progress)
 	{
-		"",
-		"not json",
-		"{\"_unlockedAreaID\":[1,2]",
-		"[1,2]",
-		"null",
-		"{\"_levelStepCountRecords\":{}}",
-		"{\"_unlockedAreaID\":[1]}",
-		"{\"_unlockedAreaID\":\"1\",\"_levelStepCountRecords\":{}}",
-		"{\"_unlockedAreaID\":[1.5],\"_levelStepCountRecords\":{}}",
-		"{\"_unlockedAreaID\":[null],\"_levelStepCountRecords\":{}}",
-		"{\"_unlockedAreaID\":[99999999999],\"_levelStepCountRecords\":{}}",
-		"{\"_unlockedAreaID\":[1],\"_levelStepCountRecords\":[]}",
-		"{\"_unlockedAreaID\":[1],\"_levelStepCountRecords\":{\"one\":3}}",
-		"{\"_unlockedAreaID\":[1],\"_levelStepCountRecords\":{\"1\":\"3\"}}",
+		var levels = LevelInfoSO.Load();
+		return new SaveSystem(progress, levels, AreaInfoSO.Load(levels));
+	}
+
+	const string Good = "\"_levelStepCountRecords\":{\"3\":40}";
+
+	/// <summary>A damaged text, and what of it is kept: the area ids, and the step records as "level:steps".</summary>
+	public static TheoryData<string, int[], string> Damaged => new()
+	{
+		// Nothing in it can be read: a first start.
+		{ "not json", [1], "" },
+		{ "{\"_unlockedAreaID\":[1,2]", [1], "" },
+		{ "[1,2]", [1], "" },
+		{ "null", [1], "" },
+		// One member missing or of the wrong kind: the other is kept.
+		{ "{" + Good + "}", [1], "3:40" },
+		{ "{\"_unlockedAreaID\":[1,2]}", [1, 2], "" },
+		{ "{\"_unlockedAreaID\":\"1\"," + Good + "}", [1], "3:40" },
+		{ "{\"_unlockedAreaID\":[1,2],\"_levelStepCountRecords\":[]}", [1, 2], "" },
+		// One bad item is dropped alone.
+		{ "{\"_unlockedAreaID\":[1,3.5,2,null,99999999999,\"4\"]," + Good + "}", [1, 2], "3:40" },
+		{ "{\"_unlockedAreaID\":[1,2],\"_levelStepCountRecords\":{\"one\":3,\"3\":40,\"4\":\"5\",\"5\":1.5,\"6\":null}}", [1, 2], "3:40" },
+		// A lone surrogate escape in a record's name, or in a member's name.
+		{ "{\"_unlockedAreaID\":[1,2],\"_levelStepCountRecords\":{\"\\ud800\":7,\"3\":40}}", [1, 2], "3:40" },
+		{ "{\"\\udc00\":1,\"_unlockedAreaID\":[1,2]," + Good + "}", [1, 2], "3:40" },
+		// Values no game state has: areas 0, -3 and 99, records of 0 and -5 steps, of levels 999 and 0.
+		{ "{\"_unlockedAreaID\":[1,0,-3,99,2,5],\"_levelStepCountRecords\":{\"3\":0,\"4\":-5,\"999\":12,\"0\":3,\"21\":9}}", [1, 2, 5], "21:9" },
+		// No first area: it is open all the same, first.
+		{ "{\"_unlockedAreaID\":[]," + Good + "}", [1], "3:40" },
+		{ "{\"_unlockedAreaID\":[3,2]," + Good + "}", [1, 3, 2], "3:40" },
+		// Repeats: the later stands.
+		{ "{\"_unlockedAreaID\":[1],\"_unlockedAreaID\":[1,2],\"_levelStepCountRecords\":{\"3\":41,\"3\":40}}", [1, 2], "3:40" },
+		// A member the record does not have.
+		{ "{\"_unlockedAreaID\":[1,2]," + Good + ",\"coins\":5}", [1, 2], "3:40" },
 	};
 
 	[Theory]
-	[MemberData(nameof(Malformed))]
-	public void An_unreadable_stored_text_is_a_first_start(string text)
+	[MemberData(nameof(Damaged))]
+	public void A_damaged_stored_text_keeps_every_good_item_and_itself_beside(string text, int[] areas, string records)
 	{
+		var saves = Shipped(progress);
 		store.SetString(SaveSystem.SAVE_KEY, text);
 		using var log = Logger.Capture();
 
 		saves.LoadProgress();
 
-		Assert.Equal(FirstStart, Stored);
-		Assert.Equal(1, store.SaveCount);
-		Assert.Equal([1], progress.UnlockedAreaID);
-		Assert.Empty(progress.LevelStepCountRecords);
-		Assert.True(text.Length == 0 ? log.Messages.Count == 0 : log.Messages.Count == 1, string.Join("\n", log.Messages));
+		Assert.Equal(areas, progress.UnlockedAreaID);
+		Assert.Equal(records, string.Join(",", progress.LevelStepCountRecords.OrderBy(p => p.Key).Select(p => p.Key + ":" + p.Value)));
+		Assert.Contains(log.Messages, m => m.StartsWith("warning: Stored progress: ", StringComparison.Ordinal));
+		// Reading alone writes nothing.
+		Assert.Equal(0, store.SaveCount);
+		Assert.Equal(text, Stored);
+		Assert.False(store.HasKey(SaveSystem.UnreadableKey));
+
+		// The first save keeps the old text beside; later ones leave that copy alone.
+		progress.SetStepRecord(1, 9);
+		saves.SaveProgress();
+		Assert.Equal(text, store.GetString(SaveSystem.UnreadableKey));
+		progress.SetStepRecord(2, 9);
+		saves.SaveProgress();
+		Assert.Equal(text, store.GetString(SaveSystem.UnreadableKey));
+
+		// What was written reads back whole.
+		var before = log.Messages.Count;
+		Assert.True(new GameSave().FromJson(Stored!));
+		Assert.Equal(before, log.Messages.Count);
 	}
 
 	[Fact]
-	public void A_text_that_fails_to_read_leaves_the_record_as_it_was()
+	public void A_text_read_whole_is_not_kept_beside()
 	{
-		var save = new GameSave();
-		save.FromJson("{\"_unlockedAreaID\":[1,4],\"_levelStepCountRecords\":{\"2\":5}}");
+		store.SetString(SaveSystem.SAVE_KEY, "{\"_unlockedAreaID\":[1,2,2,5],\"_levelStepCountRecords\":{\"21\":1}}");
+		var saves = Shipped(progress);
+		using var log = Logger.Capture();
 
-		Assert.Throws<FormatException>(() => save.FromJson("{\"_unlockedAreaID\":[1,2,3],\"_levelStepCountRecords\":{\"x\":1}}"));
+		saves.LoadProgress();
+		saves.SaveProgress();
 
-		Assert.Equal([1, 4], save.UnlockedAreaID);
-		Assert.Equal(5, save.LevelStepCountRecords[2]);
+		Assert.Equal([1, 2, 2, 5], progress.UnlockedAreaID);
+		Assert.False(store.HasKey(SaveSystem.UnreadableKey));
+		Assert.Empty(log.Messages);
+	}
+
+	[Fact]
+	public void A_text_with_a_lone_surrogate_is_read_as_far_as_it_goes()
+	{
+		// Only a store in memory can hold such a string: the file store refuses one when it reads.
+		store.SetString(SaveSystem.SAVE_KEY, "{\"_unlockedAreaID\":[1,2],\"_levelStepCountRecords\":{\"\ud800\":1}}");
+
+		saves.LoadProgress();
+		saves.SaveProgress();
+
+		Assert.Equal([1], progress.UnlockedAreaID);
+		Assert.True(store.HasKey(SaveSystem.UnreadableKey));
 	}
 }

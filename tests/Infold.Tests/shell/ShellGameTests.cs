@@ -83,7 +83,9 @@ public sealed class ShellGameTests : IDisposable
 		host.Run(2);
 
 		Assert.Contains("2 select closed (world)", raised);
-		Assert.Equal("{\"_unlockedAreaID\":[1],\"_levelStepCountRecords\":{}}", host.Store.GetString(SaveSystem.SAVE_KEY));
+		Assert.Equal([1], game!.Progress.UnlockedAreaID);
+		// Nothing is written over it until the progress changes, and then it is kept beside.
+		Assert.Equal("{\"_unlockedAreaID\":[1,", host.Store.GetString(SaveSystem.SAVE_KEY));
 	}
 
 	[Fact]

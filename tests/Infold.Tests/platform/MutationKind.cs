@@ -1,0 +1,15 @@
+namespace Infold.Tests.Platform;
+
+/// <summary>The ways a stored file gets damaged, each applied once at a place chance picks.</summary>
+public enum MutationKind
+{
+	DeleteByte,
+	InsertQuote,
+	FlipBit,
+	Truncate,
+	InsertLoneSurrogateEscape,
+	DuplicatePiece,
+	SwapPieces,
+	InsertInvalidUtf8,
+	HugeNumber,
+}
