@@ -70,21 +70,33 @@ public sealed class MusicUtil
 		{
 			try
 			{
-				return JsonSerializer.Deserialize<MusicInfo>(text) ?? new MusicInfo();
+				if (JsonSerializer.Deserialize<MusicInfo>(text) is { } info)
+					return info;
 			}
-			catch (JsonException)
+			catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
 			{
-				Logger.Instance.LogWarning("the kit's sound settings cannot be read; using the defaults");
-				return new MusicInfo();
 			}
+			// The player's switches are not thrown away: the text goes beside them at the first save.
+			Logger.Instance.LogWarning("the kit's sound settings cannot be read; using the defaults");
+			unreadText = text;
+			return new MusicInfo();
 		}
 		var defaults = new MusicInfo();
 		Save(defaults);
 		return defaults;
 	}
 
+	/// <summary>A stored record that could not be read, kept until the first save puts it beside the new one.</summary>
+	string? unreadText;
+
 	void Save(MusicInfo info)
 	{
+		if (unreadText != null)
+		{
+			store.SetString(StoreKey + Storage.UnreadableSuffix, unreadText);
+			Logger.Instance.LogWarning("kept the kit's sound settings that could not be read as \"" + StoreKey + Storage.UnreadableSuffix + "\"");
+			unreadText = null;
+		}
 		store.SetString(StoreKey, JsonSerializer.Serialize(info));
 		store.Save();
 	}

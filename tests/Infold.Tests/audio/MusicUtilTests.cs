@@ -31,13 +31,22 @@ public sealed class MusicUtilTests
 		Assert.All(again.EffectSources, s => Assert.True(s.Muted));
 	}
 
-	[Fact]
-	public void A_record_that_cannot_be_read_gives_the_defaults()
+	[Theory]
+	[InlineData("{ not json")]
+	[InlineData("null")]
+	[InlineData("{\"musicOn\": 3}")]
+	public void A_record_that_cannot_be_read_gives_the_defaults_and_is_kept_beside_at_the_first_save(string damaged)
 	{
-		store.SetString(MusicUtil.StoreKey, "{ not json");
+		store.SetString(MusicUtil.StoreKey, damaged);
 		using var log = Logger.Capture();
-		Assert.True(Make().Info.EffectsOn);
+		var kit = Make();
+		Assert.True(kit.Info.EffectsOn);
 		Assert.True(log.Contains("cannot be read"));
+		// Reading alone writes nothing; the first change keeps the old text beside the new record.
+		Assert.Equal(damaged, store.GetString(MusicUtil.StoreKey));
+		kit.SetEffectMusicSwitch(false);
+		Assert.Equal(damaged, store.GetString(MusicUtil.StoreKey + ".unreadable"));
+		Assert.NotEqual(damaged, store.GetString(MusicUtil.StoreKey));
 	}
 
 	[Fact]
