@@ -78,10 +78,8 @@ public sealed class StoreFuzzTests : IDisposable
 		_ => store.GetString(key, "\0missing"),
 	};
 
-	public static TheoryData<MutationKind> Kinds => new(Enum.GetValues<MutationKind>());
-
 	[Theory]
-	[MemberData(nameof(Kinds))]
+	[MemberData(nameof(Mutation.Kinds), MemberType = typeof(Mutation))]
 	public void A_damaged_store_is_read_without_a_throw_keeps_what_was_left_alone_and_is_kept_beside(MutationKind kind)
 	{
 		var original = ValidFile();

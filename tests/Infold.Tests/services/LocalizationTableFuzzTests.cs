@@ -15,8 +15,8 @@ public sealed class LocalizationTableFuzzTests
 	public LocalizationTableFuzzTests() => TestWorld.Reset();
 
 	[Theory]
-	[MemberData(nameof(FileMutations.KindData), MemberType = typeof(FileMutations))]
-	public void Damage_to_one_row_of_the_shipped_table_leaves_every_other_row_as_it_was(string kind)
+	[MemberData(nameof(Mutation.Kinds), MemberType = typeof(Mutation))]
+	public void Damage_to_one_row_of_the_shipped_table_leaves_every_other_row_as_it_was(MutationKind kind)
 	{
 		var original = TestWorld.Content.TryReadBytes(LocalizationTable.ResourceName)!;
 		var lines = Encoding.UTF8.GetString(original).Split('\n');
@@ -30,14 +30,14 @@ public sealed class LocalizationTableFuzzTests
 		var checkedRows = 0;
 		for (var n = 0; n < CasesPerKind; n++)
 		{
-			var mutated = FileMutations.Apply(kind, original, rnd);
+			var mutated = Mutation.Apply(kind, original, rnd, (byte)'\n').Bytes;
 			LocalizationTable.Reset();
 			Resources.Source = new MemoryResources().Add(LocalizationTable.ResourceName, mutated);
 			using var log = Logger.Capture();
 			_ = LocalizationTable.GetLocalizedText("Menu_Start", "EN");
 
 			var mutatedLines = Encoding.UTF8.GetString(mutated).Split('\n');
-			var untouched = FileMutations.UntouchedLines(lines, mutatedLines);
+			var untouched = Mutation.UntouchedLines(lines, mutatedLines);
 			// A damaged or moved header changes what every column means; that the read survives it is the test.
 			if (untouched.GetValueOrDefault(0, -1) != 0)
 				continue;

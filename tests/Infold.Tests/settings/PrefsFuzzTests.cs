@@ -27,8 +27,8 @@ public sealed class PrefsFuzzTests
 	}
 
 	[Theory]
-	[MemberData(nameof(FileMutations.KindData), MemberType = typeof(FileMutations))]
-	public void A_damaged_prefs_file_keeps_every_line_it_can_and_loses_nothing_at_the_next_save(string kind)
+	[MemberData(nameof(Mutation.Kinds), MemberType = typeof(Mutation))]
+	public void A_damaged_prefs_file_keeps_every_line_it_can_and_loses_nothing_at_the_next_save(MutationKind kind)
 	{
 		var text = ValidFile();
 		var original = Encoding.UTF8.GetBytes(text);
@@ -37,7 +37,7 @@ public sealed class PrefsFuzzTests
 		var rnd = new Random(19);
 		for (var n = 0; n < CasesPerKind; n++)
 		{
-			var mutated = FileMutations.Apply(kind, original, rnd);
+			var mutated = Mutation.Apply(kind, original, rnd, (byte)'\n').Bytes;
 			// A fresh start, as far as the files are concerned: nothing yet marked to be kept beside.
 			Storage.SetDataFolder(TestWorld.DataFolder);
 			File.Delete(path + Storage.UnreadableSuffix);
@@ -53,7 +53,7 @@ public sealed class PrefsFuzzTests
 			var read = Prefs.PrefsText().Split('\n');
 			var mutatedLines = Encoding.UTF8.GetString(mutated).Split('\n');
 			var plain = mutatedLines.Select(l => l.Replace("\r", "")).ToList();
-			var untouched = FileMutations.UntouchedLines(lines, mutatedLines);
+			var untouched = Mutation.UntouchedLines(lines, mutatedLines);
 			if (untouched.GetValueOrDefault(0, -1) == 0)
 			{
 				var hash = plain.IndexOf("#") is var h and >= 0 ? h : plain.Count;
@@ -79,7 +79,7 @@ public sealed class PrefsFuzzTests
 				Assert.Equal(mutated, File.ReadAllBytes(path + Storage.UnreadableSuffix));
 				continue;
 			}
-			Assert.True(FileMutations.IsUtf8(mutated), what + "\nbytes that are not UTF-8 were written over without a copy");
+			Assert.True(Mutation.IsUtf8(mutated), what + "\nbytes that are not UTF-8 were written over without a copy");
 			var written = File.ReadAllText(path).Split('\n');
 			// Values are read without letter case, so a line that differs only there lost nothing.
 			foreach (var line in plain.Skip(1).Where(l => l.Length > 0))

@@ -3,7 +3,6 @@ using System.Text.Json;
 using Infold.Platform;
 using Infold.Puzzle;
 using Infold.Shell;
-using Infold.Tests.Platform;
 
 namespace Infold.Tests.Shell;
 
@@ -50,10 +49,8 @@ public sealed class ProgressFuzzTests
 		return ((name - 1, open + 1), (close, close + 1));
 	}
 
-	public static TheoryData<MutationKind> Kinds => new(Enum.GetValues<MutationKind>());
-
 	[Theory]
-	[MemberData(nameof(Kinds))]
+	[MemberData(nameof(Mutation.Kinds), MemberType = typeof(Mutation))]
 	public void A_damaged_record_is_read_without_a_throw_keeps_what_was_left_alone_and_is_kept_beside(MutationKind kind)
 	{
 		TestWorld.Reset();

@@ -2,19 +2,25 @@ using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 
-namespace Infold.Tests.Platform;
+namespace Infold.Tests;
 
 /// <summary>
 /// One damage done to a file, with the span of the original it touched (start inclusive, end
 /// exclusive), so a test can tell which items of the file were left alone. The file is cut into
 /// pieces at a separator (lines for a file of lines, commas for a one-line text), which the piece
-/// kinds duplicate or swap.
+/// kinds duplicate or swap. The kinds are those a disk, an editor or a careless hand does, chosen by a
+/// seeded random so that a failing case can be run again.
 /// </summary>
 public readonly record struct Mutation(byte[] Bytes, int TouchedStart, int TouchedEnd)
 {
-	static readonly byte[][] InvalidUtf8 = [[0xFF], [0xFE], [0xC3], [0x80], [0xBF], [0xC0, 0xAF], [0xED, 0xA0, 0x80], [0xF5, 0x80, 0x80, 0x80]];
-	static readonly string[] Huge = ["1e400", "-1e39", "99999999999999999999999999999999999999999", "-99999999999999999999999999999999999999999"];
+	static readonly byte[][] InvalidUtf8 = [[0xFF], [0xFE], [0xC3], [0x80], [0xBF], [0xC0, 0xAF], [0xED, 0xA0, 0x80], [0xF5, 0x80, 0x80, 0x80], [0xF8, 0x88, 0x80, 0x80, 0x80]];
+	// Just past a long and just past an int, past a double and a float, and far past all of them.
+	static readonly string[] Huge = ["9223372036854775808", "-2147483649", "1e400", "-1e39", "99999999999999999999999999999999999999999", "-99999999999999999999999999999999999999999"];
+	// The separators of lines, of cells and of JSON, so that an item splits in two or runs into the next.
+	const string Separators = ",\n \r";
 	static readonly Regex Number = new(@"-?[0-9]+(\.[0-9]+)?([eE][+-]?[0-9]+)?", RegexOptions.CultureInvariant);
+
+	public static TheoryData<MutationKind> Kinds => new(Enum.GetValues<MutationKind>());
 
 	/// <summary>Whether the span [start, end) of the original was touched.</summary>
 	public bool Touches(int start, int end) => start < TouchedEnd && TouchedStart < end;
@@ -53,11 +59,13 @@ public readonly record struct Mutation(byte[] Bytes, int TouchedStart, int Touch
 				var m = numbers[random.Next(numbers.Count)];
 				return new([.. original[..m.Index], .. Encoding.ASCII.GetBytes(Huge[random.Next(Huge.Length)]), .. original[(m.Index + m.Length)..]], m.Index - 1, m.Index + m.Length + 1);
 			}
+			case MutationKind.InsertSeparator:
+				return Insert(original, random, [(byte)Separators[random.Next(Separators.Length)]]);
 			case MutationKind.DuplicatePiece:
 			{
 				var pieces = Pieces(original, separator);
 				var (s, e) = pieces[random.Next(pieces.Count)];
-				return new([.. original[..e], .. original[s..e], .. original[e..]], s - 1, e + 1);
+				return new([.. original[..e], separator, .. original[s..e], .. original[e..]], s - 1, e + 1);
 			}
 			case MutationKind.SwapPieces:
 			{
@@ -72,6 +80,48 @@ public readonly record struct Mutation(byte[] Bytes, int TouchedStart, int Touch
 			}
 		}
 		throw new ArgumentOutOfRangeException(nameof(kind));
+	}
+
+	/// <summary>
+	/// The lines of the original that the damage left as they were, in the same place relative
+	/// to the lines around them, by their index in the original and their index in the damaged
+	/// text: with as many lines as before, those equal at their index; otherwise the common head
+	/// and the common tail.
+	/// </summary>
+	public static Dictionary<int, int> UntouchedLines(IReadOnlyList<string> original, IReadOnlyList<string> mutated)
+	{
+		var untouched = new Dictionary<int, int>();
+		if (original.Count == mutated.Count)
+		{
+			for (var i = 0; i < original.Count; i++)
+				if (original[i] == mutated[i])
+					untouched[i] = i;
+			return untouched;
+		}
+		var head = 0;
+		while (head < original.Count && head < mutated.Count && original[head] == mutated[head])
+		{
+			untouched[head] = head;
+			head++;
+		}
+		for (var tail = 1; tail <= original.Count - head && tail <= mutated.Count - head
+			&& original[^tail] == mutated[^tail]; tail++)
+			untouched[original.Count - tail] = mutated.Count - tail;
+		return untouched;
+	}
+
+	/// <summary>Whether the bytes are UTF-8 as a strict reader takes it.</summary>
+	public static bool IsUtf8(byte[] bytes)
+	{
+		try
+		{
+			_ = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes);
+			return true;
+		}
+		catch (DecoderFallbackException)
+		{
+			return false;
+		}
 	}
 
 	/// <summary>Whether the text parses as JSON at all (its strings may still be no text).</summary>

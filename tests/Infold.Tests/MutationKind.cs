@@ -1,4 +1,4 @@
-namespace Infold.Tests.Platform;
+namespace Infold.Tests;
 
 /// <summary>The ways a stored file gets damaged, each applied once at a place chance picks.</summary>
 public enum MutationKind
@@ -12,4 +12,5 @@ public enum MutationKind
 	SwapPieces,
 	InsertInvalidUtf8,
 	HugeNumber,
+	InsertSeparator,
 }
