@@ -65,6 +65,7 @@ public readonly record struct Mutation(byte[] Bytes, int TouchedStart, int Touch
 			{
 				var pieces = Pieces(original, separator);
 				var (s, e) = pieces[random.Next(pieces.Count)];
+				// The copy stands as an item of its own, a repeated line or key, as a merge or a copy and paste leaves it.
 				return new([.. original[..e], separator, .. original[s..e], .. original[e..]], s - 1, e + 1);
 			}
 			case MutationKind.SwapPieces:
