@@ -154,26 +154,33 @@ kills)
 		fi
 		# Anywhere from the start-up's first write to just past the script's end.
 		last=$(tail -n 1 "$dir/script.txt" | cut -d' ' -f1)
-		delay=$(echo "scale=2; 0.3 + $RANDOM * ($last / 60 + 2) / 32767" | bc)
+		# (Drawn here, not inside $(...), whose subshell would draw from a seed of its own.)
+		r=$RANDOM
+		delay=$(echo "scale=2; 0.3 + $r * ($last / 60 + 2) / 32767" | bc)
 		dotnet "$game" "${args[@]}" --input "$dir/script.txt" --data-dir "$data" >"$dir/out.txt" 2>"$dir/err.txt" &
 		pid=$!
 		sleep "$delay"
 		kill -KILL $pid 2>/dev/null
-		wait $pid
+		# (A job killed by a signal is reported by the shell; the results say it already.)
+		wait $pid 2>/dev/null
 		code=$?
+		# Temporary files the kill left: it came in the middle of a write.
+		caught=$(find "$data" -name '*.tmp-*' | wc -l)
 		dotnet "$game" "${args[@]}" --frames 5 --data-dir "$data" >"$dir/again.txt" 2>&1
 		again=$?
 		found=$(faults "$data" | tr '\n' ' ')
-		echo "$i $mode $code $delay $again ${found:-whole}" | tee -a "$out/results.txt"
+		echo "$i $mode $code $delay $caught $again ${found:-whole}" | tee -a "$out/results.txt"
 		[ -z "$found" ] && [ $again -eq 0 ] && rm -rf "$dir"
 	done
 	kill $xvfb
 	echo "runs by how they ended, 137 killed, 0 ended before the kill ($out/results.txt):"
 	awk '{ print $3 }' "$out/results.txt" | sort | uniq -c
+	echo "kills that left a temporary file (a write cut off) before the start:"
+	awk '$5 > 0' "$out/results.txt" | wc -l
 	echo "starts after the kill by exit code:"
-	awk '{ print $5 }' "$out/results.txt" | sort | uniq -c
+	awk '{ print $6 }' "$out/results.txt" | sort | uniq -c
 	echo "data folders after the start (whole, or the faults found):"
-	awk '{ $1 = $2 = $3 = $4 = $5 = ""; print }' "$out/results.txt" | tr ' ' '\n' | grep . | sort | uniq -c
+	awk '{ $1 = $2 = $3 = $4 = $5 = $6 = ""; print }' "$out/results.txt" | tr ' ' '\n' | grep . | sort | uniq -c
 	exit 0 ;;
 *)
 	echo "starts, play or kills, not $check" >&2; exit 2 ;;
