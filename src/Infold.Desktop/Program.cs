@@ -65,6 +65,8 @@ public static class Program
 			Logger.Instance.AddSink(Console.Error.WriteLine);
 		if (options.DataDir != null)
 			Storage.SetDataFolder(options.DataDir);
+		// What a run killed mid-write left is settled before the first of the game's files is read.
+		Storage.RemoveStaleTemporaryFiles();
 		// Opened before the window, so a data folder that cannot be made fails early and plainly.
 		var store = new JsonFileKeyValueStore(Storage.PathFor("store.json"));
 

@@ -91,32 +91,76 @@ public static class Storage
 	/// The temporary file a write goes to first: the target's name, the writing process and a
 	/// random part, so two runs never share one. A run killed before the rename leaves it behind.
 	/// </summary>
-	static string TemporaryPathFor(string path) => path + ".tmp-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..8];
-
-	/// <summary>Exactly the names <see cref="TemporaryPathFor"/> makes; the process id is group 1.</summary>
-	static readonly Regex TemporaryName = new(@"^.+\.tmp-([0-9]+)-[0-9a-f]{8}$", RegexOptions.CultureInvariant);
+	internal static string TemporaryPathFor(string path) => path + ".tmp-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..8];
 
 	/// <summary>
-	/// Start-up housekeeping: deletes the temporary files that runs killed between writing and
-	/// renaming left in the data folder. Only names of exactly that pattern go, and not while the
-	/// run that made one may still be writing it; a player's own file is never touched.
+	/// The names <see cref="TemporaryPathFor"/> makes for the files the game itself keeps here: the
+	/// settings store, the preferences and the save slots (with their demo forms). The file the
+	/// write was for is group 1, the process id group 2. Nothing else in the folder ever matches.
+	/// </summary>
+	static readonly Regex TemporaryName = new(
+		@"^(store\.json|prefs(?:_demo)?\.txt|save(?:_demo)?-?[0-9]+\.txt)\.tmp-([0-9]+)-[0-9a-f]{8}$",
+		RegexOptions.CultureInvariant);
+
+	/// <summary>
+	/// Start-up housekeeping, before any of the game's files is read: settles what runs killed
+	/// between writing a temporary file and renaming it left in the data folder. Only the
+	/// temporaries of the game's own files are touched, and not while the run that made one may
+	/// still be writing it.
 	/// </summary>
 	public static void RemoveStaleTemporaryFiles()
 	{
+		var left = new Dictionary<string, List<string>>(StringComparer.Ordinal);
 		try
 		{
 			foreach (var file in Directory.EnumerateFiles(DataFolder))
 			{
 				var match = TemporaryName.Match(Path.GetFileName(file));
-				if (!match.Success || MayStillBeWriting(match.Groups[1].Value))
+				if (!match.Success || MayStillBeWriting(match.Groups[2].Value))
 					continue;
-				File.Delete(file);
-				Logger.Instance.Log("Removed a temporary file an earlier run left: " + file);
+				var target = Path.Combine(Path.GetDirectoryName(file)!, match.Groups[1].Value);
+				if (!left.TryGetValue(target, out var temps))
+					left[target] = temps = new List<string>();
+				temps.Add(file);
 			}
 		}
 		catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 		{
 			Logger.Instance.LogWarning("could not tidy the data folder: " + e.Message);
+		}
+		foreach (var (target, temps) in left)
+			SettleInterruptedWrite(target, temps);
+	}
+
+	/// <summary>
+	/// The file itself is only ever replaced by one rename, so while it is there it is whole and
+	/// its temporaries (half written, or whole but never put in place) are dropped. It is missing
+	/// beside its ".unreadable" copy only when a run was killed after keeping the unreadable
+	/// original aside and before the rename; that write's temporary was whole on disk before the
+	/// original was moved, so a single one left is put in its place rather than thrown away.
+	/// </summary>
+	static void SettleInterruptedWrite(string target, List<string> temps)
+	{
+		var restore = temps.Count == 1 && !File.Exists(target) && File.Exists(target + UnreadableSuffix) ? temps[0] : null;
+		foreach (var temp in temps)
+		{
+			try
+			{
+				if (temp == restore)
+				{
+					File.Move(temp, target);
+					Logger.Instance.LogWarning("Put back " + target + " from the whole copy an interrupted write left; the unreadable one stays as " + target + UnreadableSuffix);
+				}
+				else
+				{
+					File.Delete(temp);
+					Logger.Instance.Log("Removed a temporary file an earlier run left: " + temp);
+				}
+			}
+			catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+			{
+				Logger.Instance.LogWarning("could not tidy " + temp + ": " + e.Message);
+			}
 		}
 	}
 

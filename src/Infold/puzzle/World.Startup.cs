@@ -39,7 +39,8 @@ public static partial class World
 		dummyBlock = new Block();
 		dummyBlock.Init(0, 0, null, null);
 
-		// A run killed mid-write leaves its temporary file behind; tidy those before reading anything.
+		// A run killed mid-write leaves its temporary file behind; settle those before reading anything.
+		// (The desktop host has done so already, before it opened the settings store.)
 		Storage.RemoveStaleTemporaryFiles();
 		Step("save", SaveSlots.LoadCurrentSlot);
 		Step("custom levels folder", MakeCustomLevelsFolder);
