@@ -103,65 +103,33 @@ public static class Storage
 		RegexOptions.CultureInvariant);
 
 	/// <summary>
-	/// Start-up housekeeping, before any of the game's files is read: settles what runs killed
-	/// between writing a temporary file and renaming it left in the data folder. Only the
-	/// temporaries of the game's own files are touched, and not while the run that made one may
-	/// still be writing it.
+	/// Start-up housekeeping, before any of the game's files is read: removes what runs killed
+	/// between writing a temporary file and renaming it left in the data folder. A game file is
+	/// only ever replaced by one rename, and an unreadable original is copied aside before that
+	/// rename rather than moved, so the file itself is never missing while a write of it runs:
+	/// what a killed write left (half written, or whole but never put in place) is dropped. Only
+	/// the temporaries of the game's own files are touched, and not while the run that made one
+	/// may still be writing it.
 	/// </summary>
 	public static void RemoveStaleTemporaryFiles()
 	{
-		var left = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+		var left = new List<string>();
 		try
 		{
 			foreach (var file in Directory.EnumerateFiles(DataFolder))
 			{
 				var match = TemporaryName.Match(Path.GetFileName(file));
-				if (!match.Success || MayStillBeWriting(match.Groups[2].Value))
-					continue;
-				var target = Path.Combine(Path.GetDirectoryName(file)!, match.Groups[1].Value);
-				if (!left.TryGetValue(target, out var temps))
-					left[target] = temps = new List<string>();
-				temps.Add(file);
+				if (match.Success && !MayStillBeWriting(match.Groups[2].Value))
+					left.Add(file);
 			}
 		}
 		catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 		{
 			Logger.Instance.LogWarning("could not tidy the data folder: " + e.Message);
 		}
-		foreach (var (target, temps) in left)
-			SettleInterruptedWrite(target, temps);
-	}
-
-	/// <summary>
-	/// The file itself is only ever replaced by one rename, so while it is there it is whole and
-	/// its temporaries (half written, or whole but never put in place) are dropped. It is missing
-	/// beside its ".unreadable" copy only when a run was killed after keeping the unreadable
-	/// original aside and before the rename; that write's temporary was whole on disk before the
-	/// original was moved, so a single one left is put in its place rather than thrown away.
-	/// </summary>
-	static void SettleInterruptedWrite(string target, List<string> temps)
-	{
-		var restore = temps.Count == 1 && !File.Exists(target) && File.Exists(target + UnreadableSuffix) ? temps[0] : null;
-		foreach (var temp in temps)
-		{
-			try
-			{
-				if (temp == restore)
-				{
-					File.Move(temp, target);
-					Logger.Instance.LogWarning("Put back " + target + " from the whole copy an interrupted write left; the unreadable one stays as " + target + UnreadableSuffix);
-				}
-				else
-				{
-					File.Delete(temp);
-					Logger.Instance.Log("Removed a temporary file an earlier run left: " + temp);
-				}
-			}
-			catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-			{
-				Logger.Instance.LogWarning("could not tidy " + temp + ": " + e.Message);
-			}
-		}
+		foreach (var temp in left)
+			if (TryDelete(temp, "temporary file an earlier run left"))
+				Logger.Instance.Log("Removed a temporary file an earlier run left: " + temp);
 	}
 
 	/// <summary>Another live process of that id may be in the middle of its write; our own run writes nothing yet.</summary>
@@ -194,8 +162,10 @@ public static class Storage
 	public static void MarkUnreadable(string path) => unreadable.Add(Path.GetFullPath(path));
 
 	/// <summary>
-	/// Renames a file marked unreadable to "name.unreadable" (replacing an older one there), so the
-	/// write about to replace it cannot lose what the player had. If the rename fails, so does the write.
+	/// Copies a file marked unreadable to "name.unreadable" (replacing an older one there), so the
+	/// write about to replace it cannot lose what the player had. A copy, not a move: a run killed
+	/// before the new file is renamed in still finds the original where it was. If the copy fails,
+	/// so does the write.
 	/// </summary>
 	static void KeepUnreadableAside(string path)
 	{
@@ -204,7 +174,7 @@ public static class Storage
 			return;
 		if (File.Exists(full))
 		{
-			File.Move(full, full + UnreadableSuffix, overwrite: true);
+			File.Copy(full, full + UnreadableSuffix, overwrite: true);
 			Logger.Instance.LogWarning("kept a file that could not be read as " + full + UnreadableSuffix);
 		}
 		unreadable.Remove(full);

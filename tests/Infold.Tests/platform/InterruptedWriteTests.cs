@@ -104,28 +104,32 @@ public sealed class InterruptedWriteTests : IDisposable
 	}
 
 	[Fact]
-	public void A_kill_after_the_unreadable_original_was_kept_aside_puts_the_whole_new_copy_in_place()
+	public void A_kill_between_keeping_the_unreadable_original_and_the_rename_loses_nothing()
 	{
-		// The write had finished its temporary and moved the damaged original aside; only the
-		// rename was left to do.
+		// A write over a damaged file was cut short after its copy aside and before the rename: the
+		// original is still where it was, and the next start drops only the temporary.
+		Write("prefs.txt", "version 99\ndamaged");
 		Write("prefs.txt.unreadable", "version 99\ndamaged");
 		Write("prefs.txt.tmp-" + Dead + "-0123abcd", "version 11\ngrid False\n#\n");
-		using var log = Logger.Capture();
 
 		Storage.RemoveStaleTemporaryFiles();
 
 		Assert.Equal(
-			new Dictionary<string, string> { ["prefs.txt"] = "version 11\ngrid False\n#\n", ["prefs.txt.unreadable"] = "version 99\ndamaged" }.OrderBy(p => p.Key),
+			new Dictionary<string, string> { ["prefs.txt"] = "version 99\ndamaged", ["prefs.txt.unreadable"] = "version 99\ndamaged" }.OrderBy(p => p.Key),
 			Folder().OrderBy(p => p.Key));
-		Assert.Contains(log.Messages, m => m.StartsWith("warning: Put back " + In("prefs.txt"), StringComparison.Ordinal));
+
+		// The next save keeps the original beside again and puts the new file in place.
 		Prefs.LoadPrefs();
-		Assert.False(Prefs.grid);
+		Prefs.SavePrefs();
+		Assert.Equal("version 99\ndamaged", Folder()["prefs.txt.unreadable"]);
+		Assert.StartsWith("version 11", Folder()["prefs.txt"], StringComparison.Ordinal);
 	}
 
 	[Theory]
 	// No copy aside: the file was never there, so its first write may have been cut short.
 	[InlineData(false, 1)]
-	// Two leftovers: which of them is whole cannot be told.
+	// Beside a copy aside the file was deleted by hand: a leftover may be half a first write too.
+	[InlineData(true, 1)]
 	[InlineData(true, 2)]
 	public void A_temporary_that_may_be_half_written_never_becomes_the_file(bool aside, int leftovers)
 	{
