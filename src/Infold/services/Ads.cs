@@ -2,6 +2,7 @@ using System.Collections;
 using Infold.Platform;
 using Infold.Render;
 using Infold.Services.Localisation;
+using Infold.Shell.Kit.Widgets;
 
 namespace Infold.Services;
 
@@ -31,7 +32,7 @@ public static class Ads
 
 	/// <summary>
 	/// A rewarded ad. One that is closed early or cannot be shown tells the player so, after its
-	/// callback has run, in the player's language from the kit's table.
+	/// callback has run, in the player's language from the kit's table: in a toast, and in the notice.
 	/// </summary>
 	public static void ShowRewardAd(string adScene, string adPosition, Action? onReward, Action? onSkip, Action? onFail)
 	{
@@ -42,8 +43,14 @@ public static class Ads
 				return;
 			answered = true;
 			callback?.Invoke();
-			if (noticeKey != null)
-				ShowAdNotice(LanguageManager.Instance.GetTextByKey(noticeKey));
+			if (noticeKey == null)
+				return;
+			// A toast rises with the words wherever the player is (the level select too), and the
+			// notice stays in the middle of the level for its while. The toast gets the text already
+			// looked up, so it is never looked up a second time as if it were a key.
+			var text = LanguageManager.Instance.GetTextByKey(noticeKey);
+			TipsView.Instance?.ShowToast(text);
+			ShowAdNotice(text);
 		};
 		service.ShowRewardAd(adScene, adPosition, Once(onReward), Once(onSkip, SkippedNotice), Once(onFail, NotReadyNotice));
 	}

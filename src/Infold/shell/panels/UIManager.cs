@@ -1,13 +1,16 @@
+using System.Numerics;
 using Infold.Platform;
 using Infold.Puzzle;
 using Infold.Shell.Kit;
+using Infold.Shell.Kit.Widgets;
 
 namespace Infold.Shell.Panels;
 
 /// <summary>
 /// Opens and hides the panels as the hub's events ask. It keeps no record of which panel is
 /// open: every show and hide comes from an event. The panels are stacked, bottom first, as the
-/// player sees them: level select, main menu, score, settings, then the message line on top. (The
+/// player sees them: level select, main menu, score, settings, the message line, then the toasts
+/// over everything, the world and the panels alike. (The
 /// tip panel comes with its own work; until then its event opens nothing here.)
 /// </summary>
 public sealed class UIManager
@@ -25,6 +28,11 @@ public sealed class UIManager
 		MessageLine = new UILogger(context);
 		foreach (var panel in new ShellPanel[] { LevelMenu, MainMenu, ScoreMenu, SettingMenu, MessageLine })
 			stack.Add(panel.Root);
+		var tips = stack.Add(new UIRoot(context.Graphics, "tips view"));
+		var frame = ShellWidgets.Fill(tips.Node, "content");
+		frame.Add(new UIFitToScreen());
+		// Toasts rise in the lower part of the screen, clear of the notice in the middle and of the puzzle's buttons at the top.
+		Tips = TipsView.Build(ShellWidgets.Fill(frame, "TipsView"), new Vector2(0.5f, 0.78f), new Vector2(920f, 150f), 48, 160f);
 	}
 
 	public ShellContext Context { get; }
@@ -33,6 +41,7 @@ public sealed class UIManager
 	public UIScoreMenu ScoreMenu { get; }
 	public UISettingMenu SettingMenu { get; }
 	public UILogger MessageLine { get; }
+	public TipsView Tips { get; }
 
 	/// <summary>A touch that began on a panel: the puzzle must not see it, from its press to its release.</summary>
 	public bool PointerCaptured => stack.PointerCaptured;
