@@ -1,5 +1,4 @@
 using Infold.Render;
-using Infold.Services;
 using Infold.Services.Analytics;
 
 namespace Infold.Puzzle;

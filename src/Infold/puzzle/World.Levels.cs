@@ -1,5 +1,4 @@
 using Infold.Platform;
-using Infold.Services;
 using Infold.Services.Analytics;
 using Infold.Settings;
 

@@ -3,7 +3,6 @@ using Infold.Input;
 using Infold.Platform;
 using Infold.Puzzle;
 using Infold.Render.Art;
-using Infold.Services;
 using Infold.Services.Analytics;
 using Infold.Settings;
 using Infold.Shell;
