@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Infold.Platform;
 using Infold.Puzzle;
+using Infold.Services.Analytics;
 using Raylib_cs;
 
 namespace Infold.Desktop;
@@ -94,6 +95,11 @@ public static class Program
 			Devices.Audio = (IAudioDevice?)audio ?? new SilentAudio();
 			Devices.Store = store;
 			Devices.Haptics = new DesktopHaptics();
+			// The desktop's analytics service is a file in the data folder, always usable, so the
+			// sender is turned on here as the game starts. Once the services' start-up exists, it
+			// is the one to turn it on, after checking that the service can take events.
+			AnalyticsReporter.Service = JsonLinesAnalytics.InDataFolder();
+			AnalyticsReporter.enabled = true;
 			if (audio is null)
 				Logger.Instance.Log("no audio output; playing silent");
 

@@ -4,6 +4,7 @@ using Infold.Platform;
 using Infold.Puzzle;
 using Infold.Render;
 using Infold.Services;
+using Infold.Services.Analytics;
 using Infold.Services.Localisation;
 using Infold.Settings;
 using Infold.Shell;
@@ -33,6 +34,9 @@ public static class TestWorld
 		UndoRepeat.Reset();
 		GameManager.ResetStatics();
 		Ads.Reset();
+		AnalyticsReporter.Reset();
+		Milestones.Reset();
+		PlayerRecordStore.Reset();
 		Infold.Shell.Kit.Tween.TweenEngine.Shared.Clear();
 		UndoManager.Reset();
 		MoveResolver.Reset();

@@ -3,6 +3,7 @@ using Infold.Platform;
 using Infold.Puzzle;
 using Infold.Render;
 using Infold.Services;
+using Infold.Services.Analytics;
 using Infold.Shell;
 
 namespace Infold.Input;
@@ -184,7 +185,7 @@ public static partial class InputState
 				case AppButtonKind.Text when releasedHere && !PressMovedOff:
 					if (button.ButtonAction == AppButtonAction.StartGame && title)
 					{
-						Analytics.ReportInterfaceEvent("StartGame");
+						LevelEvents.ReportUiEvent(UiEventKind.StartGame);
 						Routines.Start(PressSubmit());
 					}
 					else if (button.ButtonAction == AppButtonAction.Menu)

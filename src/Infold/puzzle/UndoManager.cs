@@ -1,5 +1,5 @@
 using Infold.Render;
-using Infold.Services;
+using Infold.Services.Analytics;
 
 namespace Infold.Puzzle;
 
@@ -200,7 +200,7 @@ public static partial class UndoManager
 		World.UpdateButtonsPressed();
 		if (World.ButtonsSatisfied && World.FinishesSatisfied && !World.InHub())
 		{
-			Analytics.ReportLevelEvent("WinLevel", World.currentLevelName ?? "");
+			LevelEvents.ReportLevelEvent(LevelEventKind.WinLevel, World.currentLevelName);
 			World.Winning = true;
 			World.WinCount = 0f;
 			World.WinSoundPlayed = false;

@@ -1,5 +1,5 @@
 using Infold.Platform;
-using Infold.Services;
+using Infold.Services.Analytics;
 using Infold.Settings;
 
 namespace Infold.Puzzle;
@@ -16,7 +16,7 @@ public static partial class World
 	/// </summary>
 	public static void GoToLevel(string name)
 	{
-		Analytics.ReportLevelEvent("JumpInLevel", name);
+		LevelEvents.ReportLevelEvent(LevelEventKind.JumpInLevel, name);
 		currentLevelName = name;
 		if (name != "custom_level" && name != HubName)
 			SaveSlots.MarkLevelVisited(name);

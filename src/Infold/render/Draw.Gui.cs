@@ -3,7 +3,7 @@ using Infold.Input;
 using Infold.Platform;
 using Infold.Puzzle;
 using Infold.Render.Art;
-using Infold.Services;
+using Infold.Services.Analytics;
 using Infold.Settings;
 using Infold.Shell;
 
@@ -309,7 +309,7 @@ public static partial class Draw
 	{
 		Logger.Instance.LogWarning("Return to level menu.");
 		EventHub.ReturnToMenuEvent.Raise();
-		Analytics.ReportLevelEvent("JumpOutLevel", World.currentLevelName ?? "");
+		LevelEvents.ReportLevelEvent(LevelEventKind.JumpOutLevel, World.currentLevelName);
 		World.State = GameState.Playing;
 		World.doJumpOut = true;
 		World.GoToHub();

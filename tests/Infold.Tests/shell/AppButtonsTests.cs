@@ -20,7 +20,6 @@ public sealed class AppButtonsTests
 	{
 		TestWorld.Reset();
 		ads = ScriptedAds.Install();
-		Analytics.Reset();
 		MenuEvents.ShowSettingMenuEvent.Subscribe(() => settingsMenus++);
 	}
 
@@ -120,6 +119,7 @@ public sealed class AppButtonsTests
 		if (title)
 			Draw.CameraMode = CameraModeKind.Title;
 
+		using var log = Logger.Capture();
 		var game = TapAt(x, y);
 
 		// Pressed through the release frame's update and drawing, and let go after it.
@@ -128,7 +128,8 @@ public sealed class AppButtonsTests
 		Assert.Equal(clicks, AudioManager.SoundRequestCount(AudioID.ButtonClick));
 		Assert.Equal(ads, this.ads.Requests.Count);
 		Assert.Equal(menus, settingsMenus);
-		Assert.Equal(startGames, Analytics.InterfaceEventCount("StartGame"));
+		// The start is an interface event: logged by name, sent nowhere.
+		Assert.Equal(startGames, log.Messages.Count(m => m == "StartGame"));
 		if (ads > 0)
 			Assert.Equal("anyway Reset Reset", this.ads.Requests[^1]);
 		// The title camera skips the row entirely: not even the hover changes.
