@@ -51,6 +51,7 @@ public static class TestWorld
 		LocalizationTable.Reset();
 		LanguageManager.Reset();
 		Routines.StopAll();
+		Infold.Services.Kit.KitState.Reset();
 		GameTime.Reset();
 		Devices.Reset();
 		Devices.Random = new Random(1234);

@@ -47,9 +47,5 @@ public static class Achievements
 			state.Unlocked = false;
 			state.Reported = false;
 		}
-		OnAchievementsReset();
 	}
-
-	/// <summary>Where a platform would hear that the achievements were reset; there is none.</summary>
-	static void OnAchievementsReset() { }
 }

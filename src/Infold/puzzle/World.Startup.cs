@@ -2,6 +2,7 @@ using Infold.Audio;
 using Infold.Input;
 using Infold.Platform;
 using Infold.Render;
+using Infold.Services.Kit;
 using Infold.Settings;
 
 namespace Infold.Puzzle;
@@ -44,6 +45,7 @@ public static partial class World
 		Storage.RemoveStaleTemporaryFiles();
 		Step("save", SaveSlots.LoadCurrentSlot);
 		Step("custom levels folder", MakeCustomLevelsFolder);
+		Step("platform hooks", PlatformHooks.Init);
 
 		State = GameState.Playing;
 		log.Log(System.Globalization.CultureInfo.CurrentUICulture.EnglishName);

@@ -2,6 +2,7 @@ using Infold.Audio;
 using Infold.Input;
 using Infold.Platform;
 using Infold.Render;
+using Infold.Services.Kit;
 using Infold.Settings;
 using Infold.Shell;
 
@@ -101,6 +102,9 @@ public static partial class World
 				UpdatePlaying(skipObjectUpdates);
 				break;
 		}
+
+		GameDebugger.Update();
+		PlatformHooks.Tick();
 	}
 
 	static void UpdateCredits(bool fadeFinished)

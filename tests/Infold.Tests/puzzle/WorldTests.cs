@@ -18,7 +18,7 @@ public sealed class WorldTests
 		var host = StartWorld();
 
 		Assert.Equal(
-			new[] { "renderer", "sound", "input", "walls", "particles", "achievements", "catalogue", "save", "custom levels folder", "first level" },
+			new[] { "renderer", "sound", "input", "walls", "particles", "achievements", "catalogue", "save", "custom levels folder", "platform hooks", "first level" },
 			World.StartupTrace);
 		Assert.Equal("hub", World.currentLevelName);
 		Assert.Equal(GameState.Playing, World.State);

@@ -1,6 +1,7 @@
 using Infold.Platform;
 using Infold.Puzzle;
 using Infold.Render;
+using Infold.Services.Kit;
 using Infold.Services.Localisation;
 using Infold.Settings;
 using Infold.Shell.Kit;
@@ -145,10 +146,10 @@ public sealed class LanguageManagerTests
 
 		// The kit's message that a screen changed runs the pass again, in the language the kit reads now.
 		LanguageManager.Instance.SetLanguage(LanguageId.JP);
-		LanguageTool.AmendInitLanguageTool.Raise();
+		MessageCenter.DispatchMessage(MessageCenter.AmendInitLanguageTool);
 		Assert.Equal(("こんにちは", "Steps"), (title.Text, steps.Text));
 		panel.Destroy();
-		Assert.Equal(0, LanguageTool.AmendInitLanguageTool.HandlerCount);
+		Assert.Equal(0, MessageCenter.ListenerCount(MessageCenter.AmendInitLanguageTool));
 	}
 
 	[Fact]

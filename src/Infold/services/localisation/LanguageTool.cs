@@ -1,4 +1,4 @@
-using Infold.Puzzle;
+using Infold.Services.Kit;
 using Infold.Settings;
 using Infold.Shell.Kit;
 
@@ -14,9 +14,6 @@ public sealed class LanguageTool : UIComponent
 {
 	/// <summary>Set by the first tool of the run, which puts the kit table in the player's language.</summary>
 	public static bool IsLanguageToolBool;
-
-	/// <summary>The kit's message that a screen changed and wants localising again.</summary>
-	public static readonly HubEvent AmendInitLanguageTool = new();
 
 	/// <summary>The start of the picture keys of this screen.</summary>
 	public string Path { get; set; } = "";
@@ -35,10 +32,13 @@ public sealed class LanguageTool : UIComponent
 	protected override void Start()
 	{
 		LocaliseAll();
-		AmendInitLanguageTool.Subscribe(LocaliseAll);
+		MessageCenter.AddMsgListener(MessageCenter.AmendInitLanguageTool, OnAmend);
 	}
 
-	protected override void OnDestroy() => AmendInitLanguageTool.Unsubscribe(LocaliseAll);
+	/// <summary>The kit's message that a screen changed: the same pass again.</summary>
+	void OnAmend(MsgData data) => LocaliseAll();
+
+	protected override void OnDestroy() => MessageCenter.RemoveMsgListener(MessageCenter.AmendInitLanguageTool, OnAmend);
 
 	/// <summary>
 	/// With children or targets, this node's tree (hidden nodes too) and then each target; a tool

@@ -12,4 +12,6 @@ public enum Ease
 	InOutSine,
 	InOutQuint,
 	OutCubic,
+	InBack,
+	OutQuint,
 }

@@ -33,11 +33,13 @@ public static class Easing
 			Ease.InOutSine => -(MathF.Cos(MathF.PI * t) - 1f) / 2f,
 			Ease.InOutQuint => InOutQuint(t),
 			Ease.OutCubic => OutCubic(t),
+			Ease.InBack => t * t * ((BackOvershoot + 1f) * t - BackOvershoot),
+			Ease.OutQuint => OutQuint(t),
 			_ => throw new ArgumentOutOfRangeException(nameof(ease), ease, "Unknown ease"),
 		};
 	}
 
-	public static bool IsDefined(Ease ease) => ease >= Ease.Linear && ease <= Ease.OutCubic;
+	public static bool IsDefined(Ease ease) => ease >= Ease.Linear && ease <= Ease.OutQuint;
 
 	static float OutBack(float t)
 	{
@@ -66,5 +68,11 @@ public static class Easing
 	{
 		var u = 1f - t;
 		return 1f - u * u * u;
+	}
+
+	static float OutQuint(float t)
+	{
+		var u = 1f - t;
+		return 1f - u * u * u * u * u;
 	}
 }

@@ -15,6 +15,8 @@ public sealed class EasingTests
 	[InlineData(Ease.InOutSine, 0.1464466f, 0.5f)]
 	[InlineData(Ease.InOutQuint, 0.015625f, 0.5f)]
 	[InlineData(Ease.OutCubic, 0.578125f, 0.875f)]
+	[InlineData(Ease.InBack, -0.0641366f, -0.0876975f)]
+	[InlineData(Ease.OutQuint, 0.7626953f, 0.96875f)]
 	public void Each_ease_is_exact_at_its_ends_and_follows_its_curve_between(Ease ease, float quarter, float half)
 	{
 		Assert.Equal(0f, Easing.Evaluate(ease, 0f));
