@@ -1,4 +1,3 @@
-using Infold.Services.Kit;
 
 namespace Infold.Platform;
 

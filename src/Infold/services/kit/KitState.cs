@@ -1,3 +1,5 @@
+using Infold.Platform;
+
 namespace Infold.Services.Kit;
 
 /// <summary>Puts every static of the kit back as a new run finds it (for tests).</summary>

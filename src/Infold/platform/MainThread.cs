@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Infold.Services.Kit;
+namespace Infold.Platform;
 
 /// <summary>
 /// The one road from other threads into the game: any thread may post an action (an SDK's answer,

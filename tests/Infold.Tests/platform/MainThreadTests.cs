@@ -1,6 +1,7 @@
-using Infold.Services.Kit;
+using Infold.Platform;
+using Infold.Tests.Services.Kit;
 
-namespace Infold.Tests.Services.Kit;
+namespace Infold.Tests.Platform;
 
 public sealed class MainThreadTests
 {
