@@ -59,15 +59,7 @@ public sealed class KitLanguageRowsTests : IDisposable
 
 	HeadlessHost host = null!;
 
-	/// <summary>A finger down in the middle of the rectangle for two frames, lifted, then the panels settle.</summary>
-	void Tap(RectF r, int settle = 45)
-	{
-		float x = r.X + r.Width / 2f, y = r.Y + r.Height / 2f;
-		host.Input.SetPointer(x, y, true);
-		host.Run(2);
-		host.Input.SetPointer(x, y, false);
-		host.Run(settle);
-	}
+	void Tap(RectF r, int settle = HostTaps.Settle) => host.TapCentre(r, settle);
 
 	bool NoticeDrawn(string text) => host.Graphics.Texts.Any(t => t.Text == text);
 

@@ -37,15 +37,7 @@ public sealed class ShellPlayTests : IDisposable
 
 	UIManager UI => game.UI!;
 
-	/// <summary>A finger down in the middle of the rectangle for two frames, then lifted, then the panels settle.</summary>
-	void Tap(RectF r)
-	{
-		float x = r.X + r.Width / 2f, y = r.Y + r.Height / 2f;
-		host.Input.SetPointer(x, y, true);
-		host.Run(2);
-		host.Input.SetPointer(x, y, false);
-		host.Run(Settle);
-	}
+	void Tap(RectF r) => host.TapCentre(r, Settle);
 
 	void Tap(UINode node)
 	{

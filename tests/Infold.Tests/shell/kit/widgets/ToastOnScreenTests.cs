@@ -33,14 +33,7 @@ public sealed class ToastOnScreenTests : IDisposable
 
 	UIManager UI => game.UI!;
 
-	void Tap(RectF r, int settle = 45)
-	{
-		float x = r.X + r.Width / 2f, y = r.Y + r.Height / 2f;
-		host.Input.SetPointer(x, y, true);
-		host.Run(2);
-		host.Input.SetPointer(x, y, false);
-		host.Run(settle);
-	}
+	void Tap(RectF r, int settle = HostTaps.Settle) => host.TapCentre(r, settle);
 
 	void OpenLevelSelect()
 	{
