@@ -43,16 +43,23 @@ public static class Ads
 				return;
 			answered = true;
 			callback?.Invoke();
-			if (noticeKey == null)
-				return;
-			// A toast rises with the words wherever the player is (the level select too), and the
-			// notice stays in the middle of the level for its while. The toast gets the text already
-			// looked up, so it is never looked up a second time as if it were a key.
-			var text = LanguageManager.Instance.GetTextByKey(noticeKey);
-			TipsView.Instance?.ShowToast(text);
-			ShowAdNotice(text);
+			if (noticeKey != null)
+				TellPlayer(noticeKey);
 		};
 		service.ShowRewardAd(adScene, adPosition, Once(onReward), Once(onSkip, SkippedNotice), Once(onFail, NotReadyNotice));
+	}
+
+	/// <summary>
+	/// Tells the player why an ad gave nothing, in their language from the kit's table (the key is
+	/// the English text): a toast rises with the words wherever the player is (the level select too),
+	/// and the notice stays in the middle of the level for its while. The toast gets the text already
+	/// looked up, so it is never looked up a second time as if it were a key.
+	/// </summary>
+	public static void TellPlayer(string noticeKey)
+	{
+		var text = LanguageManager.Instance.GetTextByKey(noticeKey);
+		TipsView.Instance?.ShowToast(text);
+		ShowAdNotice(text);
 	}
 
 	/// <summary>
