@@ -141,6 +141,16 @@ public class VAdBase
 		callback?.Invoke();
 	}
 
+	/// <summary>
+	/// Ends the rewarded request with one of its three answers. The other two are cleared with it,
+	/// so a network that reports a failure and then a close cannot answer the same request twice.
+	/// </summary>
+	static void EndRewarded(Action? answer)
+	{
+		rewardCallback = skipCallback = failCallback = null;
+		answer?.Invoke();
+	}
+
 	// The requests the game makes; a backend shows its ads after the base part has run.
 
 	public virtual void Init() => Log("Init");
@@ -232,13 +242,13 @@ public class VAdBase
 		Log(" RewardAdReward");
 		SetNextAdTime(timeoutAfterRewardVideo);
 		Milestones.RewardGranted();
-		RunOnce(ref rewardCallback);
+		EndRewarded(rewardCallback);
 	}
 
 	public virtual void OnRewardAdSkipped()
 	{
 		SendRewarded(this, AnalyticsEventNames.V_Ad_Rewarded_Skip);
-		RunOnce(ref skipCallback);
+		EndRewarded(skipCallback);
 		Ads.TellPlayer(Ads.SkippedNotice);
 	}
 
@@ -281,7 +291,7 @@ public class VAdBase
 	public virtual void OnRewardAdNotReady()
 	{
 		SendRewarded(this, AnalyticsEventNames.V_Ad_Rewarded_Show_NoAd);
-		RunOnce(ref failCallback);
+		EndRewarded(failCallback);
 		Ads.TellPlayer(Ads.NotReadyNotice);
 	}
 
@@ -305,7 +315,7 @@ public class VAdBase
 	public virtual void OnRewardAdShowFailed()
 	{
 		SendRewarded(this, AnalyticsEventNames.V_Ad_Rewarded_Show_Error);
-		RunOnce(ref failCallback);
+		EndRewarded(failCallback);
 		Ads.TellPlayer(Ads.NotReadyNotice);
 	}
 
