@@ -18,7 +18,7 @@ namespace Infold.Tests.Services.Advertising;
 /// </summary>
 public sealed class AdFlowTests
 {
-	const string Key = "VORNHAL_AD_LAST_TIME_KEY";
+	const string Key = AdTestWorld.NextAdTimeKey;
 	static readonly DateTime Start = new(2026, 5, 3, 12, 0, 0, DateTimeKind.Local);
 
 	readonly RecordingAnalytics sent = new();
@@ -28,11 +28,7 @@ public sealed class AdFlowTests
 
 	public AdFlowTests()
 	{
-		TestWorld.Reset();
-		AdManager.Reset();
-		AnalyticsReporter.Service = sent;
-		AnalyticsReporter.enabled = true;
-		GameTime.Clock = () => now;
+		AdTestWorld.Reset(sent, () => now);
 		// A player first seen two days ago, so the run starts with a pause of 60 s, which is over.
 		now = Start.AddDays(-2);
 		_ = PlayerRecordStore.Instance;
@@ -57,8 +53,6 @@ public sealed class AdFlowTests
 
 	string NextAdTime() => Devices.Store.GetString(Key);
 
-	static string Stamp(DateTime t) => t.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
-
 	static (double Interstitials, double Rewards) Counted() =>
 		(IntShowTotalTracker.Instance.Record.totalNum, RvShowTotalTracker.Instance.Record.totalNum);
 
@@ -73,7 +67,7 @@ public sealed class AdFlowTests
 
 		Assert.Equal(["Rewarded_WillDidShow Gameplay/Skip_Button", "Rewarded_Show_Succed Gameplay/Skip_Button", "Rewarded_Reward Gameplay/Skip_Button"], AdEvents());
 		Assert.Equal(["reward"], heard);
-		Assert.Equal(Stamp(rewardedAt.AddSeconds(60)), NextAdTime());
+		Assert.Equal(AdTestWorld.Stamp(rewardedAt.AddSeconds(60)), NextAdTime());
 
 		now = rewardedAt.AddSeconds(59);
 		ad.ShowAdAnyway("HomeBtn", "HomeBtn", Hear("refused"));
@@ -89,7 +83,7 @@ public sealed class AdFlowTests
 			"Interstitial_Show_Succed QuitBtn/QuitBtn", "Interstitial_Close QuitBtn/QuitBtn",
 		], AdEvents());
 		Assert.Equal(["reward", "refused", "closed"], heard);
-		Assert.Equal(Stamp(now.AddSeconds(30)), NextAdTime());
+		Assert.Equal(AdTestWorld.Stamp(now.AddSeconds(30)), NextAdTime());
 		Assert.Equal((1.0, 1.0), Counted());
 	}
 
@@ -99,14 +93,14 @@ public sealed class AdFlowTests
 		ad.ShowAdAnyway("NextBtn", "NextBtn", Hear("closed"));
 		ad.Displayed();
 		ad.Closed();
-		Assert.Equal(Stamp(now.AddSeconds(30)), NextAdTime());
+		Assert.Equal(AdTestWorld.Stamp(now.AddSeconds(30)), NextAdTime());
 
 		// Closed early: nothing earned, no pause of its own, the interstitial's pair untouched.
 		now = now.AddSeconds(5);
 		RequestReward("Level_Menu", "Unlock_Area_2");
 		ad.Displayed();
 		ad.Closed(watchedToEnd: false);
-		Assert.Equal(Stamp(now.AddSeconds(25)), NextAdTime());
+		Assert.Equal(AdTestWorld.Stamp(now.AddSeconds(25)), NextAdTime());
 
 		RequestReward("Tip", "Tip");
 		ad.Displayed();
@@ -120,7 +114,7 @@ public sealed class AdFlowTests
 			"Rewarded_WillDidShow Tip/Tip", "Rewarded_Show_Succed Tip/Tip", "Rewarded_Reward Tip/Tip",
 		], AdEvents());
 		Assert.Equal(["closed", "skip", "reward"], heard);
-		Assert.Equal(Stamp(now.AddSeconds(60)), NextAdTime());
+		Assert.Equal(AdTestWorld.Stamp(now.AddSeconds(60)), NextAdTime());
 		Assert.Equal((1.0, 1.0), Counted());
 	}
 
@@ -219,7 +213,7 @@ public sealed class AdFlowTests
 		Assert.Equal([answer], heard);
 		Assert.Equal(words, Draw.AdNoticeMessage);
 		Assert.Equal(words, tips.Toasts.Single().FindChild("text")!.Get<Infold.Shell.Kit.UIText>()!.Text);
-		Assert.Equal(Stamp(Start.AddSeconds(60)), NextAdTime());
+		Assert.Equal(AdTestWorld.Stamp(Start.AddSeconds(60)), NextAdTime());
 		Assert.Equal((0.0, 0.0), Counted());
 	}
 }

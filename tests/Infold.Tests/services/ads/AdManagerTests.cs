@@ -10,10 +10,7 @@ public sealed class AdManagerTests
 
 	public AdManagerTests()
 	{
-		TestWorld.Reset();
-		AdManager.Reset();
-		AnalyticsReporter.Service = sent;
-		AnalyticsReporter.enabled = true;
+		AdTestWorld.Reset(sent);
 	}
 
 	[Fact]

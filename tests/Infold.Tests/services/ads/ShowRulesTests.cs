@@ -8,7 +8,7 @@ namespace Infold.Tests.Services.Advertising;
 /// <summary>When an interstitial request shows one, and the next-ad time that holds them back across restarts.</summary>
 public sealed class ShowRulesTests
 {
-	const string Key = "VORNHAL_AD_LAST_TIME_KEY";
+	const string Key = AdTestWorld.NextAdTimeKey;
 	static readonly DateTime Start = new(2026, 5, 3, 21, 59, 0, DateTimeKind.Local);
 
 	readonly RecordingAnalytics sent = new();
@@ -17,11 +17,7 @@ public sealed class ShowRulesTests
 
 	public ShowRulesTests()
 	{
-		TestWorld.Reset();
-		AdManager.Reset();
-		AnalyticsReporter.Service = sent;
-		AnalyticsReporter.enabled = true;
-		GameTime.Clock = () => now;
+		AdTestWorld.Reset(sent, () => now);
 	}
 
 	ScriptedAdBackend NewManager() => new(() => draw, () => now);
@@ -33,8 +29,6 @@ public sealed class ShowRulesTests
 		_ = PlayerRecordStore.Instance;
 		now = Start;
 	}
-
-	static string Stamp(DateTime t) => t.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
 
 	[Theory]
 	// The first pause of a run: twice the reward pause for a new player, once for the others.
@@ -96,11 +90,11 @@ public sealed class ShowRulesTests
 			CultureInfo.CurrentCulture = new CultureInfo("th-TH");
 			ReturningPlayer();
 			if (stored != null)
-				Devices.Store.SetString(Key, stored.StartsWith('+') ? Stamp(Start.AddSeconds(int.Parse(stored[1..], CultureInfo.InvariantCulture))) : stored);
+				Devices.Store.SetString(Key, stored.StartsWith('+') ? AdTestWorld.Stamp(Start.AddSeconds(int.Parse(stored[1..], CultureInfo.InvariantCulture))) : stored);
 
 			var ad = NewManager();
 
-			Assert.True(Stamp(Start.AddSeconds(expected)) == Devices.Store.GetString(Key), situation + ": " + Devices.Store.GetString(Key));
+			Assert.True(AdTestWorld.Stamp(Start.AddSeconds(expected)) == Devices.Store.GetString(Key), situation + ": " + Devices.Store.GetString(Key));
 			now = Start.AddSeconds(expected - 1);
 			Assert.False(ad.checkAdTimeOut(), situation);
 			now = Start.AddSeconds(expected);
