@@ -87,9 +87,38 @@ public class VAdBase
 		if (TryReadStored(out var stored) && stored > next)
 		{
 			var latest = now.AddSeconds(LongestPause());
+			if (stored > latest)
+				cutBack = stored;
 			next = stored > latest ? latest : stored;
 		}
+		createdAt = now;
 		WriteNextAdTime(next);
+		firstPauseWritten = nextAdTime;
+	}
+
+	// The stored time the first pause cut back as too far ahead, when it did, and what it wrote.
+	DateTime createdAt;
+	DateTime? cutBack;
+	string firstPauseWritten = "";
+
+	/// <summary>
+	/// The pauses changed after creation, as the remote settings arrive some time after start. A
+	/// stored time that was cut back at creation because it lay past the longest pause of the
+	/// built-in values may lie within the new longest pause (a cool-down of 300 s set remotely in the
+	/// last run): it is taken again, now bounded by the new longest pause counted from creation. Only
+	/// while nothing has set the next-ad time since, and never to an earlier time.
+	/// </summary>
+	public void PausesChanged()
+	{
+		if (cutBack is not { } stored || GetNextAdTime() != firstPauseWritten
+			|| !StoredDates.TryParseTime(firstPauseWritten, out var written))
+			return;
+		var latest = createdAt.AddSeconds(LongestPause());
+		var next = stored > latest ? latest : stored;
+		if (next <= written)
+			return;
+		WriteNextAdTime(next);
+		firstPauseWritten = nextAdTime;
 	}
 
 	/// <summary>The longest pause the rules can set with the values they hold now.</summary>
