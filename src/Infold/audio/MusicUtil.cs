@@ -78,7 +78,7 @@ public sealed class MusicUtil
 			}
 			// The player's switches are not thrown away: the text goes beside them at the first save.
 			Logger.Instance.LogWarning("the kit's sound settings cannot be read; using the defaults");
-			unreadText = text;
+			unread.Hold(text);
 			return new MusicInfo();
 		}
 		var defaults = new MusicInfo();
@@ -86,17 +86,11 @@ public sealed class MusicUtil
 		return defaults;
 	}
 
-	/// <summary>A stored record that could not be read, kept until the first save puts it beside the new one.</summary>
-	string? unreadText;
+	readonly UnreadStoredText unread = new(StoreKey, "the kit's sound settings that could not be read");
 
 	void Save(MusicInfo info)
 	{
-		if (unreadText != null)
-		{
-			store.SetString(StoreKey + Storage.UnreadableSuffix, unreadText);
-			Logger.Instance.LogWarning("kept the kit's sound settings that could not be read as \"" + StoreKey + Storage.UnreadableSuffix + "\"");
-			unreadText = null;
-		}
+		unread.KeepBeside(store);
 		store.SetString(StoreKey, JsonSerializer.Serialize(info));
 		store.Save();
 	}

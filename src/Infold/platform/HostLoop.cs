@@ -1,4 +1,3 @@
-
 namespace Infold.Platform;
 
 /// <summary>

@@ -19,8 +19,7 @@ public sealed class SaveSystem
 	readonly AreaInfoSO? _areas;
 	readonly LevelInfoSO? _levels;
 
-	/// <summary>The stored text as it was, when it could not be read whole, until the first save over it.</summary>
-	string? _unreadText;
+	readonly UnreadStoredText _unread = new(SAVE_KEY, "the stored progress that could not be read whole");
 
 	/// <summary>The lists say which area ids and level ids the stored progress may hold.</summary>
 	public SaveSystem(GameProgressSaveSO progress, LevelInfoSO? levels = null, AreaInfoSO? areas = null)
@@ -44,19 +43,14 @@ public sealed class SaveSystem
 			return;
 		}
 		if (!_gameSave.FromJson(text, _areas, _levels))
-			_unreadText = text;
+			_unread.Hold(text);
 		_progressSave.LoadFromSave(_gameSave);
 	}
 
 	public void SaveProgress()
 	{
 		_gameSave.TakeFromProgress(_progressSave);
-		if (_unreadText != null)
-		{
-			Devices.Store.SetString(UnreadableKey, _unreadText);
-			Logger.Instance.LogWarning("kept the stored progress that could not be read whole as \"" + UnreadableKey + "\"");
-			_unreadText = null;
-		}
+		_unread.KeepBeside(Devices.Store);
 		Devices.Store.SetString(SAVE_KEY, _gameSave.ToJson());
 		Devices.Store.Save();
 	}
