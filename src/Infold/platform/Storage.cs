@@ -167,7 +167,7 @@ public static class Storage
 	/// before the new file is renamed in still finds the original where it was. If the copy fails,
 	/// so does the write.
 	/// </summary>
-	static void KeepUnreadableAside(string path)
+	internal static void KeepUnreadableAside(string path)
 	{
 		var full = Path.GetFullPath(path);
 		if (!unreadable.Contains(full))

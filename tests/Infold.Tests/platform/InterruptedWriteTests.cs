@@ -125,6 +125,20 @@ public sealed class InterruptedWriteTests : IDisposable
 		Assert.StartsWith("version 11", Folder()["prefs.txt"], StringComparison.Ordinal);
 	}
 
+	[Fact]
+	public void Keeping_an_unreadable_file_aside_leaves_the_original_in_place_until_the_rename()
+	{
+		// A run killed right after this step must still find the player's file where it was.
+		Write("prefs.txt", "version 99\ndamaged");
+		Storage.MarkUnreadable(In("prefs.txt"));
+
+		Storage.KeepUnreadableAside(In("prefs.txt"));
+
+		Assert.Equal(
+			new Dictionary<string, string> { ["prefs.txt"] = "version 99\ndamaged", ["prefs.txt.unreadable"] = "version 99\ndamaged" }.OrderBy(p => p.Key),
+			Folder().OrderBy(p => p.Key));
+	}
+
 	[Theory]
 	// No copy aside: the file was never there, so its first write may have been cut short.
 	[InlineData(false, 1)]
