@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Infold.Platform;
@@ -15,8 +14,6 @@ namespace Infold.Services.Analytics;
 public sealed class JsonLinesAnalytics : IAnalyticsService
 {
 	public const string FileName = "analytics_events.jsonl";
-
-	public const string TimeFormat = "yyyy-MM-dd HH:mm:ss";
 
 	readonly string path;
 	bool failureTold;
@@ -60,7 +57,7 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
 			foreach (var (key, value) in parameters)
 				json.WriteString(key, value);
 			json.WriteEndObject();
-			json.WriteString("time", localTime.ToString(TimeFormat, CultureInfo.InvariantCulture));
+			json.WriteString("time", StoredDates.Time(localTime));
 			json.WriteEndObject();
 		}
 		buffer.WriteByte((byte)'\n');

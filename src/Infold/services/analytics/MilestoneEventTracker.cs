@@ -114,10 +114,11 @@ public abstract class MilestoneEventTracker
 	/// </summary>
 	public string? EventName(double value)
 	{
-		string? name = null;
-		for (var i = 0; i < thresholds.Count && value >= thresholds[i]; i++)
-			name = namePrefix + eventStem + thresholds[i].ToString("0", CultureInfo.InvariantCulture).PadLeft(4, '0') + nameSuffix;
-		return name;
+		var reached = 0;
+		while (reached < thresholds.Count && value >= thresholds[reached])
+			reached++;
+		return reached == 0 ? null
+			: namePrefix + eventStem + thresholds[reached - 1].ToString("0", CultureInfo.InvariantCulture).PadLeft(4, '0') + nameSuffix;
 	}
 
 	static readonly Dictionary<Type, MilestoneEventTracker> instances = new();

@@ -6,7 +6,7 @@ namespace Infold.Services.Analytics;
 /// The one stored count that the counters of one stem share. It is read from the store once in a
 /// run and counted once per ad, whichever of its counters is asked to add, so the three always move
 /// together. A stored text that is not a whole record starts a fresh count and is kept beside, as
-/// "key.unreadable", when the fresh count is first written over it.
+/// "key.unreadable", as the fresh count is written over it at the first read.
 /// </summary>
 internal sealed class MilestoneRecord
 {
@@ -18,8 +18,6 @@ internal sealed class MilestoneRecord
 	/// <summary>The counters of this stem that exist, in the order they came into being.</summary>
 	public readonly List<MilestoneEventTracker> Counters = new();
 
-	string? unreadText;
-
 	MilestoneRecord(string key)
 	{
 		Key = key;
@@ -28,8 +26,10 @@ internal sealed class MilestoneRecord
 		var data = text is null ? null : CashOutEvenData.FromJson(text);
 		if (text != null && data is null)
 		{
-			unreadText = text;
+			// The fresh count is written over it at once, below, so the text goes beside it now.
 			Logger.Instance.LogWarning("the stored count \"" + key + "\" could not be read; counting starts again");
+			store.SetString(Key + Storage.UnreadableSuffix, text);
+			Logger.Instance.LogWarning("kept the stored count that could not be read as \"" + Key + Storage.UnreadableSuffix + "\"");
 		}
 		Data = data ?? CashOutEvenData.New(GameTime.Now);
 		Write();
@@ -47,12 +47,6 @@ internal sealed class MilestoneRecord
 	public void Write()
 	{
 		var store = Devices.Store;
-		if (unreadText != null)
-		{
-			store.SetString(Key + Storage.UnreadableSuffix, unreadText);
-			Logger.Instance.LogWarning("kept the stored count that could not be read as \"" + Key + Storage.UnreadableSuffix + "\"");
-			unreadText = null;
-		}
 		store.SetString(Key, Data.ToJson());
 		store.Save();
 	}
