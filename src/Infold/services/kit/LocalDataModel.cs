@@ -45,7 +45,10 @@ public static class LocalDataModel
 		catch (JsonException)
 		{
 			// A stored value of another shape is no value of this one: the default, as if absent.
+			// The text is kept beside first, so the next write over the key loses nothing.
 			value = default;
+			Devices.Store.SetString(StoreKey(key) + Storage.UnreadableSuffix, text);
+			Logger.Instance.LogWarning("kept the kit's stored " + key + " that could not be read as \"" + StoreKey(key) + Storage.UnreadableSuffix + "\"");
 		}
 		Logger.Instance.Log(string.Format("JsonData Get: {0}", JsonSerializer.Serialize(value)));
 		return value;

@@ -28,10 +28,13 @@ public sealed class LocalDataModelTests
 	}
 
 	[Fact]
-	public void A_stored_value_of_another_shape_reads_as_the_default()
+	public void A_stored_value_of_another_shape_reads_as_the_default_and_is_kept_beside()
 	{
 		Devices.Store.SetString("DataKey_Plinkward1235454MaxMapLv", "\"not a number\"");
 		Assert.Equal(0, LocalDataModel.GetLocalDataByKey<int>(LocalDataModel.Keys.MaxMapLv));
 		Assert.Empty(LocalDataModel.LackKey);
+
+		LocalDataModel.SetLocalDataByKey(LocalDataModel.Keys.MaxMapLv, 3);
+		Assert.Equal("\"not a number\"", Devices.Store.GetString("DataKey_Plinkward1235454MaxMapLv.unreadable"));
 	}
 }
