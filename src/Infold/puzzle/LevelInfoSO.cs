@@ -24,9 +24,12 @@ public sealed class LevelInfoSO
 	{
 		var asset = Parse(ShellData.Read(ResourceName));
 		// A level renamed here names no level file; said here, the fault points at this list
-		// rather than at the area list that still holds the old name.
+		// rather than at the area list that still holds the old name. One listing of the folder
+		// answers for the shipped levels, so start-up does not read every level file to see that
+		// it is there; only a name the listing lacks is looked up on its own.
+		var shipped = new HashSet<string>(Resources.List("levels/"), StringComparer.Ordinal);
 		foreach (var level in asset.LevelInfos)
-			if (!Resources.Exists("levels/" + level.LevelName))
+			if (!shipped.Contains("levels/" + level.LevelName) && !Resources.Exists("levels/" + level.LevelName))
 				throw ShellData.Fault(ResourceName, "level " + level.LevelID + " \"" + level.LevelName + "\" names no level file of content/levels");
 		return asset;
 	}

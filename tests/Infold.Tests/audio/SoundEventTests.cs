@@ -9,21 +9,24 @@ namespace Infold.Tests.Audio;
 /// <summary>What the player hears as the puzzle is played, through the shipped audio set on the recording device.</summary>
 public sealed class SoundEventTests : IDisposable
 {
-	// A corridor with the player at the left and two boxes in a row, a wall at the far end.
-	const string TwoBoxes = """
-		version 4
-		#
-		Block -1 -1 0 7 5 0 0 0.8 1 0 0 0 0 0 0 0
-			Wall 0 1 0 0 0
-			Wall 0 2 0 0 0
-			Wall 0 3 0 0 0
-			Wall 6 1 0 0 0
-			Wall 6 2 0 0 0
-			Wall 6 3 0 0 0
-			Block 1 2 1 1 1 0.9 1 0.7 1 1 1 0 0 0 0 0
-			Block 3 2 2 1 1 0.1 0.8 1 1 1 0 0 0 0 0 0
-			Block 4 2 3 1 1 0.1 0.8 1 1 1 0 0 0 0 0 0
-		""";
+	/// <summary>
+	/// A corridor five rows high with the player at the left of the middle row, boxes on that row
+	/// at the given columns, and a wall down the far end.
+	/// </summary>
+	static string Corridor(int width, params int[] boxes)
+	{
+		var text = new System.Text.StringBuilder("version 4\n#\nBlock -1 -1 0 " + width + " 5 0 0 0.8 1 0 0 0 0 0 0 0\n");
+		foreach (var x in new[] { 0, width - 1 })
+			for (var y = 1; y <= 3; y++)
+				text.Append("\tWall " + x + " " + y + " 0 0 0\n");
+		text.Append("\tBlock 1 2 1 1 1 0.9 1 0.7 1 1 1 0 0 0 0 0\n");
+		for (var i = 0; i < boxes.Length; i++)
+			text.Append("\tBlock " + boxes[i] + " 2 " + (i + 2) + " 1 1 0.1 0.8 1 1 1 0 0 0 0 0 0\n");
+		return text.ToString();
+	}
+
+	// Two boxes in a row with a cell before them, up against the wall after two pushes.
+	static readonly string TwoBoxes = Corridor(7, 3, 4);
 
 	// A room in a hall, against a wall so it is entered rather than pushed; the player at the
 	// room's right edge, and a portal in the hall two cells right of the room.
@@ -45,18 +48,6 @@ public sealed class SoundEventTests : IDisposable
 			Block 2 2 1 3 3 0.4 0.8 0.9 1 0 0 0 0 0 0 0
 				Block 1 1 2 1 1 0.9 1 0.7 1 1 1 0 0 0 0 0
 				Block 2 1 3 1 1 0.1 0.8 1 1 1 0 0 0 0 0 0
-		""";
-
-	// Four boxes in a row with room to push them.
-	const string FourBoxes = """
-		version 4
-		#
-		Block -1 -1 0 9 3 0 0 0.8 1 0 0 0 0 0 0 0
-			Block 1 1 1 1 1 0.9 1 0.7 1 1 1 0 0 0 0 0
-			Block 2 1 2 1 1 0.1 0.8 1 1 1 0 0 0 0 0 0
-			Block 3 1 3 1 1 0.1 0.8 1 1 1 0 0 0 0 0 0
-			Block 4 1 4 1 1 0.1 0.8 1 1 1 0 0 0 0 0 0
-			Block 5 1 5 1 1 0.1 0.8 1 1 1 0 0 0 0 0 0
 		""";
 
 	readonly RecordingAudio device = new();
@@ -212,14 +203,14 @@ public sealed class SoundEventTests : IDisposable
 		manager.ApplyMixerVolumes();
 		var onePush = manager.ConfigOf(AudioID.Push)!.VolumePercentage * Mixer.GainOf(Mixer.DecibelsOf(soundVolume));
 
-		TestWorld.Load(FourBoxes, "four_boxes");
+		TestWorld.Load(Corridor(9, 2, 3, 4, 5), "four_boxes");
 		Step(1);
 		Assert.Equal(2, World.FindPlayerBlock().X);
 		Assert.Equal([AudioID.Move, AudioID.Push], Heard().Distinct());
 		Assert.InRange(LoudestMix(), 0.0, 1.0);
 
 		// Back to one box in front: its push is started at the level a single push always had.
-		TestWorld.Load(TwoBoxes.Replace("Block 4 2 3 1 1 0.1 0.8 1 1 1 0 0 0 0 0 0", ""), "one_box");
+		TestWorld.Load(Corridor(7, 3), "one_box");
 		Step(1);
 		device.Started.Clear();
 		Step(1);
