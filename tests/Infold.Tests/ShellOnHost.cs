@@ -1,0 +1,30 @@
+using Infold.Platform;
+using Infold.Shell;
+using Infold.Shell.Panels;
+
+namespace Infold.Tests;
+
+/// <summary>The shipped game from its title on the headless host, a few frames in, and let go of after each test.</summary>
+public abstract class ShellOnHost : IDisposable
+{
+	protected readonly ShellGame game;
+	protected readonly HeadlessHost host;
+
+	protected ShellOnHost()
+	{
+		TestWorld.Reset();
+		game = ShellGame.FromContent();
+		host = new HeadlessHost(game).Start();
+		host.Run(3);
+	}
+
+	public void Dispose()
+	{
+		game.Manager.OnDisable();
+		game.Loader.OnDisable();
+		game.UI?.OnDisable();
+		GC.SuppressFinalize(this);
+	}
+
+	protected UIManager UI => game.UI!;
+}
