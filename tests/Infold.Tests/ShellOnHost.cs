@@ -20,10 +20,16 @@ public abstract class ShellOnHost : IDisposable
 
 	public void Dispose()
 	{
-		game.Manager.OnDisable();
-		game.Loader.OnDisable();
-		game.UI?.OnDisable();
+		LetGo(game);
 		GC.SuppressFinalize(this);
+	}
+
+	/// <summary>Takes the shell's manager, loader and panels off the events they hear, so the next test starts with none.</summary>
+	public static void LetGo(ShellGame? game)
+	{
+		game?.Manager.OnDisable();
+		game?.Loader.OnDisable();
+		game?.UI?.OnDisable();
 	}
 
 	protected UIManager UI => game.UI!;
