@@ -12,32 +12,9 @@ namespace Infold.Tests.Shell;
 /// The shipped game from its title, played on the headless host the way a player does: taps on
 /// the panels and the view's buttons, and keys held for a few frames.
 /// </summary>
-public sealed class ShellPlayTests : IDisposable
+public sealed class ShellPlayTests : ShellOnHost
 {
-	/// <summary>Long enough for any panel's slide or pop to finish.</summary>
-	const int Settle = 45;
-
-	readonly ShellGame game;
-	readonly HeadlessHost host;
-
-	public ShellPlayTests()
-	{
-		TestWorld.Reset();
-		game = ShellGame.FromContent();
-		host = new HeadlessHost(game).Start();
-		host.Run(3);
-	}
-
-	public void Dispose()
-	{
-		game.Manager.OnDisable();
-		game.Loader.OnDisable();
-		game.UI?.OnDisable();
-	}
-
-	UIManager UI => game.UI!;
-
-	void Tap(RectF r) => host.TapCentre(r, Settle);
+	void Tap(RectF r) => host.TapCentre(r);
 
 	void Tap(UINode node)
 	{

@@ -28,6 +28,7 @@ public sealed class UIManager
 		MessageLine = new UILogger(context);
 		foreach (var panel in new ShellPanel[] { LevelMenu, MainMenu, ScoreMenu, SettingMenu, MessageLine })
 			stack.Add(panel.Root);
+		keyTakers = [SettingMenu, ScoreMenu, MainMenu, LevelMenu];
 		var tips = stack.Add(new UIRoot(context.Graphics, "tips view"));
 		var frame = ShellWidgets.Fill(tips.Node, "content");
 		frame.Add(new UIFitToScreen());
@@ -42,6 +43,9 @@ public sealed class UIManager
 	public UISettingMenu SettingMenu { get; }
 	public UILogger MessageLine { get; }
 	public TipsView Tips { get; }
+
+	/// <summary>The panels that take keys, top first; made once, as the keys are asked every frame.</summary>
+	readonly ShellPanel[] keyTakers;
 
 	/// <summary>A touch that began on a panel: the puzzle must not see it, from its press to its release.</summary>
 	public bool PointerCaptured => stack.PointerCaptured;
@@ -86,7 +90,7 @@ public sealed class UIManager
 	/// </summary>
 	public void UpdateKeys()
 	{
-		foreach (var panel in new ShellPanel[] { SettingMenu, ScoreMenu, MainMenu, LevelMenu })
+		foreach (var panel in keyTakers)
 		{
 			if (!panel.Panel.IsLive)
 				continue;

@@ -26,12 +26,7 @@ public sealed class MainMenuTests : IDisposable
 		MenuEvents.ShowLevelMenuEvent.Subscribe(() => levelSelects++);
 	}
 
-	public void Dispose()
-	{
-		game?.Manager.OnDisable();
-		game?.Loader.OnDisable();
-		game?.UI?.OnDisable();
-	}
+	public void Dispose() => ShellOnHost.LetGo(game);
 
 	HeadlessHost Start(string script = "")
 	{

@@ -34,12 +34,7 @@ public sealed class PanelKeysTests : IDisposable
 		SettingsEvents.LanguageChangedEvent.Subscribe(() => seen.Add("language " + Prefs.language));
 	}
 
-	public void Dispose()
-	{
-		game?.Manager.OnDisable();
-		game?.Loader.OnDisable();
-		game?.UI?.OnDisable();
-	}
+	public void Dispose() => ShellOnHost.LetGo(game);
 
 	UIManager UI => game!.UI!;
 

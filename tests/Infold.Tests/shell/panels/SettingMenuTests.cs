@@ -18,12 +18,7 @@ public sealed class SettingMenuTests : IDisposable
 
 	public SettingMenuTests() => TestWorld.Reset();
 
-	public void Dispose()
-	{
-		game?.Manager.OnDisable();
-		game?.Loader.OnDisable();
-		game?.UI?.OnDisable();
-	}
+	public void Dispose() => ShellOnHost.LetGo(game);
 
 	/// <summary>The shell past its start-up, with only the title over the frozen hub.</summary>
 	HeadlessHost Start(string script = "", int width = 540, int height = 960)

@@ -11,28 +11,8 @@ using Infold.Tests.Services;
 namespace Infold.Tests.Shell.Kit.Widgets;
 
 /// <summary>The toast as the player meets it: after a rewarded ad that earned nothing, over the level and over the level select.</summary>
-public sealed class ToastOnScreenTests : IDisposable
+public sealed class ToastOnScreenTests : ShellOnHost
 {
-	readonly ShellGame game;
-	readonly HeadlessHost host;
-
-	public ToastOnScreenTests()
-	{
-		TestWorld.Reset();
-		game = ShellGame.FromContent();
-		host = new HeadlessHost(game).Start();
-		host.Run(3);
-	}
-
-	public void Dispose()
-	{
-		game.Manager.OnDisable();
-		game.Loader.OnDisable();
-		game.UI?.OnDisable();
-	}
-
-	UIManager UI => game.UI!;
-
 	void Tap(RectF r, int settle = HostTaps.Settle) => host.TapCentre(r, settle);
 
 	void OpenLevelSelect()
