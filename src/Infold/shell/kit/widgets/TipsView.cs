@@ -136,24 +136,28 @@ public sealed class TipsView : UIComponent
 	public void OpenLoadUI()
 	{
 		Spinning = true;
-		loadUI ??= Node.FindChild(LoadName);
-		loadUI?.SetActive(true);
+		LoadUI?.SetActive(true);
 	}
 
 	public void CloseLoadUI()
 	{
 		Spinning = false;
-		loadUI ??= Node.FindChild(LoadName);
-		loadUI?.SetActive(false);
+		LoadUI?.SetActive(false);
 	}
+
+	/// <summary>The loading overlay, looked up by name again when it was not there.</summary>
+	UINode? LoadUI => loadUI ??= Node.FindChild(LoadName);
+
+	UISpinner? spinner;
+
+	UISpinner? Spinner => spinner ??= LoadUI?.FindChild(SpinnerName)?.Get<UISpinner>();
 
 	protected override void Update(float deltaTime)
 	{
 		if (!Spinning)
 			return;
 		Angle += SpinDegreesPerSecond * deltaTime;
-		loadUI ??= Node.FindChild(LoadName);
-		if (loadUI?.FindChild(SpinnerName)?.Get<UISpinner>() is { } spinner)
-			spinner.Angle = Angle;
+		if (Spinner is { } turning)
+			turning.Angle = Angle;
 	}
 }
