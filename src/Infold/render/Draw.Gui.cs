@@ -173,10 +173,13 @@ public static partial class Draw
 	/// <summary>
 	/// The ad notice's box: centred, 0.8 of the width across, and tall enough for the message at
 	/// its font (a line per font size of characters, and a half more), but never less than half as tall as wide.
+	/// A window wider than tall measures it by its height instead, as a portrait screen of that
+	/// height would, so the notice does not blanket the whole window.
 	/// </summary>
 	public static RectF AdNoticeRect(int length, int fontSize, float lineHeight)
 	{
-		var r = AppButtons.CenteredRect(screenWidth / 2f, screenHeight / 2f, 0.8f * screenWidth, 0.5f * screenWidth);
+		float across = Math.Min(screenWidth, screenHeight);
+		var r = AppButtons.CenteredRect(screenWidth / 2f, screenHeight / 2f, 0.8f * across, 0.5f * across);
 		if (fontSize <= 0)
 			return r;
 		var lines = MathF.Ceiling(length / (float)fontSize);

@@ -68,14 +68,15 @@ public sealed class ViewGuiTests : IDisposable
 	}
 
 	[Theory]
-	[InlineData(10, 216f)] // a short message keeps the box half as tall as wide
-	[InlineData(300, 12 * (31 + 27) * 1.5f)] // a long one grows it: twelve lines of 27 characters
-	public void The_ad_notice_box_grows_with_its_message(int length, float height)
+	[InlineData(540, 960, 10, 54f, 480f - 135f, 432f, 216f)] // a short message keeps the box half as tall as wide
+	[InlineData(540, 960, 300, 54f, 480f - 135f, 432f, 12 * (31 + 27) * 1.5f)] // a long one grows it: twelve lines of 27 characters
+	[InlineData(1280, 720, 10, 352f, 360f - 180f, 576f, 288f)] // a wide window measures it by its height, off the edges
+	public void The_ad_notice_box_grows_with_its_message(int width, int screenHeight, int length, float x, float y, float boxWidth, float height)
 	{
-		Draw.screenWidth = 540;
-		Draw.screenHeight = 960;
+		Draw.screenWidth = width;
+		Draw.screenHeight = screenHeight;
 		var r = Draw.AdNoticeRect(length, 27, 31);
-		Assert.Equal(new RectF(54, 480 - 135, 432, height), r);
+		Assert.Equal(new RectF(x, y, boxWidth, height), r);
 	}
 
 	[Fact]
