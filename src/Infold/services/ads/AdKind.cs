@@ -1,0 +1,10 @@
+namespace Infold.Services.Advertising;
+
+/// <summary>The four kinds of ad a network serves.</summary>
+public enum AdKind
+{
+	Banner,
+	Interstitial,
+	Rewarded,
+	AppOpen,
+}
