@@ -34,6 +34,8 @@ public static class TestWorld
 		UndoRepeat.Reset();
 		GameManager.ResetStatics();
 		Ads.Reset();
+		Infold.Services.Advertising.AdManager.Reset();
+		Infold.Services.Bootstrap.VornhalSDK.Reset();
 		AnalyticsReporter.Reset();
 		Milestones.Reset();
 		PlayerRecordStore.Reset();

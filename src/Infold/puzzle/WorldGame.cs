@@ -54,7 +54,9 @@ public sealed class WorldGame : IGame
 			World.OnQuit();
 			return;
 		}
-		if (!World.IsLogicPaused)
+		// Under a full-screen ad the level stands still, as under the shell's panels.
+		// Under a full-screen ad the level stands still, as under the shell's panels.
+		if (!World.IsLogicPaused && !Services.Ads.ShowingFullScreen)
 		{
 			World.UpdateGame();
 			FMODSquare.Update();

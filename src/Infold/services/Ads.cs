@@ -31,6 +31,12 @@ public static class Ads
 	static RoutineHandle? notice;
 
 	/// <summary>
+	/// A full-screen ad is on the screen: it owns every key and touch, and the world under it stands
+	/// still and counts no time.
+	/// </summary>
+	public static bool ShowingFullScreen { get; set; }
+
+	/// <summary>
 	/// A rewarded ad. One that is closed early or cannot be shown tells the player so, after its
 	/// callback has run, in the player's language from the kit's table: in a toast, and in the notice.
 	/// </summary>
@@ -46,7 +52,8 @@ public static class Ads
 			if (noticeKey != null)
 				TellPlayer(noticeKey);
 		};
-		service.ShowRewardAd(adScene, adPosition, Once(onReward), Once(onSkip, SkippedNotice), Once(onFail, NotReadyNotice));
+		var tell = !service.TellsPlayer;
+		service.ShowRewardAd(adScene, adPosition, Once(onReward), Once(onSkip, tell ? SkippedNotice : null), Once(onFail, tell ? NotReadyNotice : null));
 	}
 
 	/// <summary>
@@ -95,6 +102,7 @@ public static class Ads
 	public static void Reset()
 	{
 		service = new InstantAdService();
+		ShowingFullScreen = false;
 		notice?.Stop();
 		notice = null;
 	}

@@ -18,4 +18,10 @@ public interface IAdService
 	/// one really shows. <paramref name="onClose"/> runs when the request is over either way.
 	/// </summary>
 	void ShowAdAnyway(string adScene, string adPosition, Action? onClose);
+
+	/// <summary>
+	/// Whether the service tells the player itself why an ad gave nothing; when it does not, the
+	/// game's road to it does.
+	/// </summary>
+	bool TellsPlayer => false;
 }

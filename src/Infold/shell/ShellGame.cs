@@ -1,6 +1,9 @@
 using Infold.Input;
 using Infold.Platform;
 using Infold.Puzzle;
+using Infold.Services;
+using Infold.Services.Advertising;
+using Infold.Services.Bootstrap;
 using Infold.Services.Localisation;
 using Infold.Shell.Kit.Tween;
 using Infold.Shell.Panels;
@@ -14,8 +17,15 @@ namespace Infold.Shell;
 /// </summary>
 public sealed class ShellGame : IGame
 {
-	public ShellGame(LevelInfoSO levels, AreaInfoSO areas, GameProgressSaveSO? progress = null, bool testing = false)
+	/// <param name="adNetwork">
+	/// Makes the run's ad manager over an ad network that shows its full-screen ads on the given
+	/// screen (the shell's ad panel). Without one the publisher's services are not started and every
+	/// ad request answers at once.
+	/// </param>
+	public ShellGame(LevelInfoSO levels, AreaInfoSO areas, GameProgressSaveSO? progress = null, bool testing = false,
+		Func<IAdScreen, VAdBase>? adNetwork = null)
 	{
+		this.adNetwork = adNetwork;
 		WorldHandle = new WorldGame();
 		Progress = progress ?? new GameProgressSaveSO();
 		Levels = levels;
@@ -25,11 +35,17 @@ public sealed class ShellGame : IGame
 	}
 
 	/// <summary>The shell over the shipped area and level lists.</summary>
-	public static ShellGame FromContent()
+	public static ShellGame FromContent(Func<IAdScreen, VAdBase>? adNetwork = null)
 	{
 		var levels = LevelInfoSO.Load();
-		return new ShellGame(levels, AreaInfoSO.Load(levels));
+		return new ShellGame(levels, AreaInfoSO.Load(levels), adNetwork: adNetwork);
 	}
+
+	readonly Func<IAdScreen, VAdBase>? adNetwork;
+	bool servicesStarted, hadFocus = true;
+
+	/// <summary>The publisher's services (ads, analytics, remote settings), once started.</summary>
+	public VornhalSDK? Services { get; private set; }
 
 	public WorldGame WorldHandle { get; }
 	public GameManager Manager { get; }
@@ -53,6 +69,15 @@ public sealed class ShellGame : IGame
 		UITweenHelper.Reset();
 		UI = new UIManager(new ShellContext(Devices.Graphics, Levels, Areas, Progress));
 		UI.OnEnable();
+		if (adNetwork is { } network)
+		{
+			// The services wake with the first scene, their ad network showing on the shell's ad
+			// panel; they start on the first frame, as a scene's components do.
+			var screen = UI.AdPanel;
+			Services = new VornhalSDK(() => network(screen));
+			Services.Awake();
+			Ads.Service = new AdManagerService();
+		}
 		Loader.OnEnable();
 		Manager.OnEnable();
 	}
@@ -64,6 +89,7 @@ public sealed class ShellGame : IGame
 	/// </summary>
 	public void Update()
 	{
+		UpdateServices();
 		var dt = GameTime.DeltaTime;
 		UI?.Update(dt, Devices.Input);
 		InputState.PointerOwnedByShell = UI?.PointerCaptured ?? false;
@@ -78,6 +104,26 @@ public sealed class ShellGame : IGame
 	}
 
 	/// <summary>
+	/// Starts the services on the first frame; after that, the window losing the focus is the app
+	/// going to the background and getting it back the app coming to the front again.
+	/// </summary>
+	void UpdateServices()
+	{
+		if (Services is not { } services)
+			return;
+		if (!servicesStarted)
+		{
+			servicesStarted = true;
+			services.Start();
+		}
+		var focus = Devices.Input.HasFocus;
+		if (focus == hadFocus)
+			return;
+		hadFocus = focus;
+		services.OnApplicationPause(!focus);
+	}
+
+	/// <summary>
 	/// The world, frozen or not, and the panels over it. A panel whose backdrop hides the whole
 	/// screen (the title, the level select) leaves nothing of the world to see, so it is not drawn.
 	/// </summary>
@@ -89,5 +135,5 @@ public sealed class ShellGame : IGame
 	}
 
 	/// <summary>Whether a panel's backdrop covers the whole screen this frame.</summary>
-	public bool WorldHidden => UI is { } ui && (ui.MainMenu.CoversScreen || ui.LevelMenu.CoversScreen || ui.ScoreMenu.CoversScreen);
+	public bool WorldHidden => UI is { } ui && (ui.AdPanel.IsActive || ui.MainMenu.CoversScreen || ui.LevelMenu.CoversScreen || ui.ScoreMenu.CoversScreen);
 }

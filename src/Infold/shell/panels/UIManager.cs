@@ -9,8 +9,8 @@ namespace Infold.Shell.Panels;
 /// <summary>
 /// Opens and hides the panels as the hub's events ask. It keeps no record of which panel is
 /// open: every show and hide comes from an event. The panels are stacked, bottom first, as the
-/// player sees them: level select, main menu, score, settings, the message line, then the toasts
-/// over everything, the world and the panels alike. (The
+/// player sees them: level select, main menu, score, settings, the message line, a full-screen
+/// ad, then the toasts over everything, the world and the panels alike. (The
 /// tip panel comes with its own work; until then its event opens nothing here.)
 /// </summary>
 public sealed class UIManager
@@ -26,9 +26,10 @@ public sealed class UIManager
 		ScoreMenu = new UIScoreMenu(context);
 		SettingMenu = new UISettingMenu(context);
 		MessageLine = new UILogger(context);
-		foreach (var panel in new ShellPanel[] { LevelMenu, MainMenu, ScoreMenu, SettingMenu, MessageLine })
+		AdPanel = new UIAdPanel(context);
+		foreach (var panel in new ShellPanel[] { LevelMenu, MainMenu, ScoreMenu, SettingMenu, MessageLine, AdPanel })
 			stack.Add(panel.Root);
-		keyTakers = [SettingMenu, ScoreMenu, MainMenu, LevelMenu];
+		keyTakers = [AdPanel, SettingMenu, ScoreMenu, MainMenu, LevelMenu];
 		var tips = stack.Add(new UIRoot(context.Graphics, "tips view"));
 		var frame = ShellWidgets.Fill(tips.Node, "content");
 		frame.Add(new UIFitToScreen());
@@ -42,6 +43,9 @@ public sealed class UIManager
 	public UIScoreMenu ScoreMenu { get; }
 	public UISettingMenu SettingMenu { get; }
 	public UILogger MessageLine { get; }
+
+	/// <summary>Where the desktop's stand-in ad network puts its full-screen ads, over every panel.</summary>
+	public UIAdPanel AdPanel { get; }
 	public TipsView Tips { get; }
 
 	/// <summary>The panels that take keys, top first; made once, as the keys are asked every frame.</summary>
@@ -84,8 +88,8 @@ public sealed class UIManager
 	public void Update(float deltaTime, IInputDevice input) => stack.Update(deltaTime, input);
 
 	/// <summary>
-	/// The frame's keys go to the top panel shown, and to no other: the settings over everything,
-	/// then the score, the title, the level select. A panel on its way out still takes them, as
+	/// The frame's keys go to the top panel shown, and to no other: an ad over everything, then
+	/// the settings, then the score, the title, the level select. A panel on its way out still takes them, as
 	/// it still takes the touches, so a key never reaches a panel hidden under another.
 	/// </summary>
 	public void UpdateKeys()
