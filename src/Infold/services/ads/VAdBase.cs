@@ -248,6 +248,9 @@ public class VAdBase
 		showInAdNum++;
 	}
 
+	/// <summary>Whether a rewarded request would show an ad now; the rules alone have no ads, a backend knows.</summary>
+	public virtual bool IsRewardReady() => false;
+
 	/// <summary>A rewarded request, never held back by the rules; the backend shows it or says none is ready.</summary>
 	public virtual void ShowRewardAd(string adScene, string adPosition, Action? reward, Action? skip, Action? fail)
 	{

@@ -139,7 +139,7 @@ public class VAdMediation : VAdBase
 	bool RewardedReady => Ready(AdKind.Rewarded, rewardedAdUnitId);
 
 	/// <summary>Whether a rewarded request would show something now: a rewarded ad, or an interstitial in its place.</summary>
-	public bool IsRewardReady() => RewardedReady || InterstitialReady;
+	public override bool IsRewardReady() => RewardedReady || InterstitialReady;
 
 	// Banners: before the SDK has made the banner, or after it was destroyed, only the rules' part runs.
 
