@@ -250,10 +250,15 @@ public class VAdMediation : VAdBase
 	void OnInterstitialAdLoadFailed(AdError error)
 	{
 		OnInterstitialLoadFailed();
-		interstitialRetryAttempt++;
-		var wait = RetryDelay(interstitialRetryAttempt);
-		Log(" interstitial load failed (" + error.Code + " " + error.Message + "), trying again in " + wait + " s");
-		WaitToDoSomething.Instance.WaitForTimeToDo(wait, LoadInterstitial);
+		TryAgainLater(ref interstitialRetryAttempt, "interstitial", error, LoadInterstitial);
+	}
+
+	void TryAgainLater(ref int attempts, string kind, AdError error, Action load)
+	{
+		attempts++;
+		var wait = RetryDelay(attempts);
+		Log(" " + kind + " load failed (" + error.Code + " " + error.Message + "), trying again in " + wait + " s");
+		WaitToDoSomething.Instance.WaitForTimeToDo(wait, load);
 	}
 
 	void OnInterstitialDisplayed()
@@ -303,10 +308,7 @@ public class VAdMediation : VAdBase
 	void OnRewardedLoadFailed(AdError error)
 	{
 		OnRewardAdLoadFailed();
-		rewardedRetryAttempt++;
-		var wait = RetryDelay(rewardedRetryAttempt);
-		Log(" rewarded load failed (" + error.Code + " " + error.Message + "), trying again in " + wait + " s");
-		WaitToDoSomething.Instance.WaitForTimeToDo(wait, LoadRewardedAd);
+		TryAgainLater(ref rewardedRetryAttempt, "rewarded", error, LoadRewardedAd);
 	}
 
 	void OnRewardedDisplayed()

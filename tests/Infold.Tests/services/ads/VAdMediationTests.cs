@@ -70,21 +70,13 @@ public sealed class VAdMediationTests
 	void RequestReward(string scene, string position) =>
 		ad.ShowRewardAd(scene, position, Hear("reward"), Hear("skip"), Hear("fail"));
 
-	/// <summary>The ad events sent since last asked, each with its scene and position.</summary>
-	List<string> AdEvents()
-	{
-		var list = sent.Events.Where(e => e.StartsWith("V_Ad", StringComparison.Ordinal) || e.StartsWith("VAd_", StringComparison.Ordinal))
-			.Select(e => e.Replace("V_Ad_", "").Replace(" ad_scenes=", " ").Replace(" ad_position=", "/")).ToList();
-		sent.Events.Clear();
-		return list;
-	}
+	List<string> AdEvents() => AdTestWorld.TakeAdEvents(sent);
 
 	static string NotReadyWords => LanguageManager.Instance.GetTextByKey(Ads.NotReadyNotice);
 
 	string NextAdTime() => Devices.Store.GetString(AdTestWorld.NextAdTimeKey);
 
-	static (double Interstitials, double Rewards) Counted() =>
-		(IntShowTotalTracker.Instance.Record.totalNum, RvShowTotalTracker.Instance.Record.totalNum);
+	static (double Interstitials, double Rewards) Counted() => AdTestWorld.Counted();
 
 	[Fact]
 	public void Starting_hands_the_network_our_key_and_our_stored_player_id_and_readies_every_kind_once_it_has_started()
