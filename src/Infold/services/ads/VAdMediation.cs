@@ -81,6 +81,9 @@ public class VAdMediation : VAdBase
 
 	void OnSdkInitialized(AdSdkConfiguration configuration)
 	{
+		// A network that says so twice must not start a second set of loads and timers.
+		if (sdkInitialized)
+			return;
 		Log(" SDK initialised, country " + configuration.CountryCode);
 		sdkInitialized = true;
 		InitRewardedAds();

@@ -98,6 +98,8 @@ public sealed class VAdMediationTests
 			"register AppOpen", "load AppOpen",
 		], sdk.TakeCalls());
 		Assert.Equal(["Rewarded_Loading /", "Interstitial_Loading /"], AdEvents());
+		sdk.FinishStarting();
+		Assert.Empty(sdk.TakeCalls());
 
 		// The next run is the same player to the network.
 		var nextRun = new ScriptedAdSdk(Account);
