@@ -69,6 +69,9 @@ public class VAdBase
 
 	DateTime Now => clock();
 
+	/// <summary>A uniform draw from 0 to 1 from the same source as the show rules, for a backend's own choices.</summary>
+	protected double DrawUniform() => random();
+
 	// 2^53 + 1 equally likely steps from 0 to 1, so both ends can come up.
 	static double DrawFromShared() => Devices.Random.NextInt64(0, (1L << 53) + 1) / (double)(1L << 53);
 
@@ -244,6 +247,9 @@ public class VAdBase
 		AnalyticsReporter.LogAdEvent(AnalyticsEventNames.V_Ad_Interstitial_WillDidShow, adScene, adPosition);
 		showInAdNum++;
 	}
+
+	/// <summary>Whether a rewarded request would show an ad now; the rules alone have no ads, a backend knows.</summary>
+	public virtual bool IsRewardReady() => false;
 
 	/// <summary>A rewarded request, never held back by the rules; the backend shows it or says none is ready.</summary>
 	public virtual void ShowRewardAd(string adScene, string adPosition, Action? reward, Action? skip, Action? fail)

@@ -42,19 +42,11 @@ public sealed class AdFlowTests
 	void RequestReward(string scene, string position) =>
 		ad.ShowRewardAd(scene, position, Hear("reward"), Hear("skip"), Hear("fail"));
 
-	/// <summary>The ad events sent since last asked, each with its scene and position.</summary>
-	List<string> AdEvents()
-	{
-		var list = sent.Events.Where(e => e.StartsWith("V_Ad", StringComparison.Ordinal))
-			.Select(e => e.Replace("V_Ad_", "").Replace(" ad_scenes=", " ").Replace(" ad_position=", "/")).ToList();
-		sent.Events.Clear();
-		return list;
-	}
+	List<string> AdEvents() => AdTestWorld.TakeAdEvents(sent);
 
 	string NextAdTime() => Devices.Store.GetString(Key);
 
-	static (double Interstitials, double Rewards) Counted() =>
-		(IntShowTotalTracker.Instance.Record.totalNum, RvShowTotalTracker.Instance.Record.totalNum);
+	static (double Interstitials, double Rewards) Counted() => AdTestWorld.Counted();
 
 	[Fact]
 	public void A_reward_watched_to_the_end_then_holds_back_the_next_interstitial_for_a_minute()
