@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Infold.Platform;
 using Infold.Puzzle;
+using Infold.Services.Advertising;
 using Infold.Services.Analytics;
 using Raylib_cs;
 
@@ -58,7 +59,17 @@ public static class Program
 		o.TestScene ? new TestScene()
 		: o.ShellGallery ? new Infold.Shell.Art.ShellGallery()
 		: o.Hub || o.Level != null ? new WorldGame(o.Level)
-		: Infold.Shell.ShellGame.FromContent();
+		: Infold.Shell.ShellGame.FromContent(AdNetwork());
+
+	/// <summary>
+	/// The run's ad manager over the desktop's own made-up network, which shows its ads on the
+	/// shell's ad panel and fills them as INFOLD_ADS says.
+	/// </summary>
+	static Func<IAdScreen, VAdBase> AdNetwork()
+	{
+		var fill = LocalAdSdk.ParseFill(Environment.GetEnvironmentVariable(LocalAdSdk.FillVariable));
+		return screen => new VAdMediation(new LocalAdSdk(fill, screen), AdAccount.Load());
+	}
 
 	static void Run(HostOptions options)
 	{
@@ -95,11 +106,10 @@ public static class Program
 			Devices.Audio = (IAudioDevice?)audio ?? new SilentAudio();
 			Devices.Store = store;
 			Devices.Haptics = new DesktopHaptics();
-			// The desktop's analytics service is a file in the data folder, always usable, so the
-			// sender is turned on here as the game starts. Once the services' start-up exists, it
-			// is the one to turn it on, after checking that the service can take events.
+			// The desktop's analytics service is a file in the data folder; the services' start-up
+			// turns the sender on once it has checked that the service can take events (only when
+			// the game starts at its title: the world alone reports nothing).
 			AnalyticsReporter.Service = JsonLinesAnalytics.InDataFolder();
-			AnalyticsReporter.enabled = true;
 			if (audio is null)
 				Logger.Instance.Log("no audio output; playing silent");
 

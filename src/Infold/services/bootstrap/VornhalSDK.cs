@@ -78,8 +78,12 @@ public sealed class VornhalSDK
 		ShowAppOpenAd();
 	}
 
-	/// <summary>Where the ad backend's app-open ad will be asked for; no backend shows one yet.</summary>
-	static void ShowAppOpenAd() => AppOpenRequests++;
+	/// <summary>Asks the ad network's backend for its app-open ad: shown when one is ready, else one is loaded.</summary>
+	static void ShowAppOpenAd()
+	{
+		AppOpenRequests++;
+		(AdManager.Instance.adBridge as VAdMediation)?.ShowAppOpenAd();
+	}
 
 	void InitSocialSdk()
 	{

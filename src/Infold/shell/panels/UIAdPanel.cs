@@ -20,8 +20,8 @@ public sealed class UIAdPanel : ShellPanel, IAdScreen
 	public const float CardWidth = 900f, CardHeight = 1300f;
 
 	static readonly Vector2 Margin = new(90f, 90f);
-	static readonly Tint Screen = Tint.FromColor(0.05f, 0.06f, 0.09f);
-	static readonly Tint Badge = Tint.FromColor(0.96f, 0.79f, 0.34f);
+	static readonly Tint Screen = new(0.05f, 0.06f, 0.09f, 1f);
+	static readonly Tint Badge = ShellWidgets.PanelTitleColor;
 	static readonly Tint Caption = new(0.68f, 0.72f, 0.8f, 1f);
 	const int Columns = 4, Rows = 3;
 
@@ -99,7 +99,7 @@ public sealed class UIAdPanel : ShellPanel, IAdScreen
 		for (var i = 0; i < tiles.Length; i++)
 		{
 			var c = ColorUtil.HSVToRGB(number * 0.137f + i * 0.071f, 0.55f, 0.9f);
-			tiles[i].Color = Tint.FromColor(c.R, c.G, c.B);
+			tiles[i].Color = new Tint(c.R, c.G, c.B, 1f);
 		}
 		Activate();
 	}
