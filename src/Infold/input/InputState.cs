@@ -12,7 +12,10 @@ namespace Infold.Input;
 /// </summary>
 public static partial class InputState
 {
-	public static GameInput GameInput { get; private set; } = new();
+	/// <summary>The controls, read from their asset the first time the game asks for them.</summary>
+	public static GameInput GameInput => gameInput ??= GameInput.Load();
+
+	static GameInput? gameInput;
 
 	public static InputActionMap? RebindableMap, NonrebindableMap;
 
@@ -80,6 +83,7 @@ public static partial class InputState
 	public static void UpdateInput()
 	{
 		AfterUpdate.EnsureRunning();
+		UpdateRebind();
 		ReadKeyboard();
 
 		var device = Devices.Input;
@@ -107,6 +111,7 @@ public static partial class InputState
 	public static void ReadKeyboard()
 	{
 		var device = Devices.Input;
+		ReleaseSwallowedKey(device);
 		(UpHeld, UpPressed) = Either(Read(device, UpAction), Read(device, UpNRAction));
 		(DownHeld, DownPressed) = Either(Read(device, DownAction), Read(device, DownNRAction));
 		(LeftHeld, LeftPressed) = Either(Read(device, LeftAction), Read(device, LeftNRAction));
@@ -140,10 +145,13 @@ public static partial class InputState
 		if (action is not { Enabled: true })
 			return (false, false);
 		bool anyDown = false, anyNew = false, anyOld = false;
-		foreach (var binding in action.Bindings)
-			foreach (var key in ControlPaths.KeysOf(binding.EffectivePath))
+		// Plain loops: this runs for every action every frame and must not allocate.
+		var bindings = action.Bindings;
+		for (var b = 0; b < bindings.Count; b++)
+			for (var k = 0; k < bindings[b].Keys.Count; k++)
 			{
-				if (!device.IsKeyDown(key))
+				var key = bindings[b].Keys[k];
+				if (key == swallowedKey || !device.IsKeyDown(key))
 					continue;
 				anyDown = true;
 				if (device.IsKeyPressed(key))
@@ -167,7 +175,8 @@ public static partial class InputState
 	public static void Reset()
 	{
 		AfterUpdate.Reset();
-		GameInput = new GameInput();
+		gameInput = null;
+		ResetRebind();
 		RebindableMap = NonrebindableMap = null;
 		UpAction = DownAction = LeftAction = RightAction = UndoAction = RedoAction = RestartAction = null;
 		UpNRAction = DownNRAction = LeftNRAction = RightNRAction = UndoNRAction = StickAction = null;

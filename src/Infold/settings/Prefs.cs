@@ -127,7 +127,9 @@ public static class Prefs
 			}
 			catch (Exception e) when (e is FormatException or OverflowException)
 			{
-				Logger.Instance.Log("Skipping a preferences line that cannot be read: " + Printable(line));
+				// A key line says why it is skipped; a setting's value that is no number or boolean speaks for itself.
+				var why = overrides ? " (" + e.Message + ")" : "";
+				Logger.Instance.Log("Skipping a preferences line that cannot be read" + why + ": " + Printable(line));
 			}
 		}
 		language = KnownLanguage(language);
