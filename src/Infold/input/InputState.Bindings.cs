@@ -23,9 +23,10 @@ public static partial class InputState
 	public static void GetBindingLabels(string group, List<(string Action, string Label)> labels)
 	{
 		labels.Clear();
-		foreach (var action in GameInput.Rebindable.Actions)
-			if (action.BindingInGroup(group) is { } binding)
-				labels.Add((action.Name, binding.Label));
+		var actions = GameInput.Rebindable.Actions;
+		for (var i = 0; i < actions.Count; i++)
+			if (actions[i].BindingInGroup(group) is { } binding)
+				labels.Add((actions[i].Name, binding.Label));
 	}
 
 	/// <summary>

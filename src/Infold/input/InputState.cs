@@ -6,9 +6,10 @@ namespace Infold.Input;
 /// <summary>
 /// What the player asked for this frame, as pairs of held and pressed flags, plus the touch.
 /// Everything else in the game reads these flags and never the devices. Each frame
-/// <see cref="UpdateInput"/> first sets the flags from the keyboard, through the action maps'
-/// bindings (so a rebound key takes effect at once), then the touch sources (swipes, the
-/// on-screen buttons and their one-frame presses) set flags on top.
+/// <see cref="UpdateInput"/> first lets a running rebind take the key it waits for, then sets
+/// the flags from the keyboard, through the action maps' bindings (so a rebound key takes
+/// effect at once), then the touch sources (swipes, the on-screen buttons and their one-frame
+/// presses) set flags on top.
 /// </summary>
 public static partial class InputState
 {

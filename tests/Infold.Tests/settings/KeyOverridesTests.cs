@@ -41,6 +41,7 @@ public sealed class KeyOverridesTests : IDisposable
 			"0b0b0b0b-0000-4000-8000-000000000000 <Keyboard>/k\n" +
 			Id("Undo") + " <Keyboard>/printScreen\n" +
 			"not-an-id <Keyboard>/x\n" +
+			Id("Down") + "\n" +
 			Id("Redo") + " <Keyboard>/o\n";
 		Directory.CreateDirectory(folder);
 		File.WriteAllText(Path.Combine(folder, "prefs.txt"), file);
@@ -61,7 +62,7 @@ public sealed class KeyOverridesTests : IDisposable
 
 			Assert.Equal(["5 R", "35 undo", "50 redo"], events);
 			Assert.Equal(90, Prefs.move_delay);
-			Assert.Equal(3, log.Messages.Count(m => m.StartsWith("Skipping a preferences line that cannot be read", StringComparison.Ordinal)));
+			Assert.Equal(4, log.Messages.Count(m => m.StartsWith("Skipping a preferences line that cannot be read", StringComparison.Ordinal)));
 			Assert.Contains(log.Messages, m => m.Contains("names no key of the keyboard", StringComparison.Ordinal));
 		}
 		Assert.Equal(file, File.ReadAllText(Path.Combine(folder, "prefs.txt.unreadable")));
