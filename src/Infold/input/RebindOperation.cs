@@ -8,7 +8,7 @@ namespace Infold.Input;
 /// </summary>
 public sealed class RebindOperation
 {
-	/// <summary>Keys no rebind may take: the fixed arrows, the key that clears a row's text, and 7 to 9.</summary>
+	/// <summary>Keys no rebind may take: the arrows, which always move, and Backspace and 7 to 9, which stay free.</summary>
 	static readonly string[] AlwaysExcluded =
 	{
 		"<Keyboard>/upArrow", "<Keyboard>/downArrow", "<Keyboard>/leftArrow", "<Keyboard>/rightArrow",
@@ -16,7 +16,7 @@ public sealed class RebindOperation
 		"<Gamepad>/leftStick", "<Gamepad>/rightStick", "<Gamepad>/start",
 	};
 
-	/// <summary>Keys a direction may not take, as the menus and the puzzle's restart answer them.</summary>
+	/// <summary>Keys a direction may not take besides: Enter and Space, which choose a row in the menus, and R.</summary>
 	static readonly string[] ExcludedForDirections = { "<Keyboard>/enter", "<Keyboard>/space", "<Keyboard>/R" };
 
 	static readonly string[] DirectionActions = { "Up", "Down", "Left", "Right" };
