@@ -60,6 +60,9 @@ public static class ControlPaths
 		var name = path[KeyboardDevice.Length..];
 		if (Named.TryGetValue(name, out var keys))
 			return keys;
+		// "#(7)" names a key by the character on its cap.
+		if (name.Length == 4 && name.StartsWith("#(", StringComparison.Ordinal) && name[3] == ')')
+			name = name[2..3];
 		if (name.Length == 1 && char.IsAsciiLetter(name[0]))
 			return [Key.A + (char.ToLowerInvariant(name[0]) - 'a')];
 		if (name.Length == 1 && char.IsAsciiDigit(name[0]))
@@ -70,6 +73,25 @@ public static class ControlPaths
 			return [Key.Keypad0 + n];
 		return [];
 	}
+
+	/// <summary>
+	/// The path a rebind stores for a key pressed: the name of that one key ("leftShift", not
+	/// "shift"; "q" for Q), or null for a key the paths have no name for.
+	/// </summary>
+	public static string? PathOf(Key key) => key switch
+	{
+		>= Key.A and <= Key.Z => KeyboardDevice + (char)('a' + (key - Key.A)),
+		>= Key.D0 and <= Key.D9 => KeyboardDevice + (char)('0' + (key - Key.D0)),
+		>= Key.F1 and <= Key.F12 => KeyboardDevice + "f" + (1 + (key - Key.F1)).ToString(System.Globalization.CultureInfo.InvariantCulture),
+		>= Key.Keypad0 and <= Key.Keypad9 => KeyboardDevice + "numpad" + (char)('0' + (key - Key.Keypad0)),
+		_ => NameOf.TryGetValue(key, out var name) ? KeyboardDevice + name : null,
+	};
+
+	/// <summary>Each key's own name: a name of that key alone wins over one it shares ("enter" is the main enter key's, as no name is its alone).</summary>
+	static readonly Dictionary<Key, string> NameOf = Named
+		.SelectMany(named => named.Value.Select(key => (Key: key, Name: named.Key, Alone: named.Value.Length == 1)))
+		.GroupBy(named => named.Key)
+		.ToDictionary(g => g.Key, g => g.OrderByDescending(named => named.Alone).First().Name);
 
 	/// <summary>
 	/// The label of the control at a path: its last part, one letter in capitals, a longer name

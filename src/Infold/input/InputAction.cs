@@ -34,12 +34,18 @@ public sealed class InputAction
 
 	public void Disable() => Enabled = false;
 
-	internal InputAction Bind(string id, string path, string groups, string interactions = "")
+	internal InputAction Bind(Guid id, string path, string groups, string interactions = "")
 	{
-		bindings.Add(new InputBinding(this, Guid.Parse(id), path, groups, interactions));
+		bindings.Add(new InputBinding(this, id, path, groups, interactions));
 		return this;
 	}
 
 	/// <summary>The first binding in the group, or null when the action has none there.</summary>
-	public InputBinding? BindingInGroup(string group) => bindings.FirstOrDefault(b => b.InGroup(group));
+	public InputBinding? BindingInGroup(string group)
+	{
+		foreach (var binding in bindings)
+			if (binding.InGroup(group))
+				return binding;
+		return null;
+	}
 }

@@ -29,8 +29,13 @@ public sealed class InputActionMap
 	}
 
 	/// <summary>The action of that name (ignoring case), or null.</summary>
-	public InputAction? FindAction(string name) =>
-		actions.FirstOrDefault(a => string.Equals(a.Name, name, StringComparison.OrdinalIgnoreCase));
+	public InputAction? FindAction(string name)
+	{
+		foreach (var action in actions)
+			if (string.Equals(action.Name, name, StringComparison.OrdinalIgnoreCase))
+				return action;
+		return null;
+	}
 
 	internal InputAction Add(string name, string type = "Button", string expectedControl = "Button", bool initialStateCheck = false)
 	{

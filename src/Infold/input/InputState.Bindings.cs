@@ -9,21 +9,47 @@ public static partial class InputState
 	public static string GetBindingDisplayString(string actionName, string group = "")
 	{
 		var action = GameInput.FindAction(actionName);
-		var binding = group.Length == 0 ? action?.Bindings.FirstOrDefault() : action?.BindingInGroup(group);
-		return ControlPaths.DisplayName(binding?.EffectivePath);
+		if (action == null)
+			return "";
+		var binding = group.Length == 0 ? (action.Bindings.Count > 0 ? action.Bindings[0] : null) : action.BindingInGroup(group);
+		return binding?.Label ?? "";
 	}
 
 	/// <summary>
-	/// One stored override line: every rebindable binding with that id takes the path. A
-	/// malformed id throws <see cref="FormatException"/> for the preferences reader to handle;
-	/// an id that matches nothing changes nothing.
+	/// The rows of a controls page: each rebindable action that has a key in the group, with
+	/// the label of that key, in map order. An action with no key there has no row. The list is
+	/// filled anew, so a page can keep one list and ask every frame.
+	/// </summary>
+	public static void GetBindingLabels(string group, List<(string Action, string Label)> labels)
+	{
+		labels.Clear();
+		var actions = GameInput.Rebindable.Actions;
+		for (var i = 0; i < actions.Count; i++)
+			if (actions[i].BindingInGroup(group) is { } binding)
+				labels.Add((actions[i].Name, binding.Label));
+	}
+
+	/// <summary>
+	/// One stored override line: every rebindable binding with that id takes the path. A line
+	/// the game cannot use changes nothing and throws <see cref="FormatException"/> saying why,
+	/// for the preferences reader to skip: an id that is not one, an id of no key that can be
+	/// rebound, or a path that names no key of the keyboard.
 	/// </summary>
 	public static void ApplyBindingOverride(string idText, string path)
 	{
-		var id = Guid.Parse(idText);
+		if (!Guid.TryParse(idText, out var id))
+			throw new FormatException("its id is not of the form 8-4-4-4-12");
+		if (ControlPaths.KeysOf(path).Count == 0)
+			throw new FormatException("it names no key of the keyboard");
+		var found = false;
 		foreach (var binding in GameInput.Rebindable.Bindings)
 			if (binding.Id == id)
+			{
 				binding.OverridePath = path;
+				found = true;
+			}
+		if (!found)
+			throw new FormatException("its id names no key that can be rebound");
 	}
 
 	/// <summary>One line per overridden rebindable binding, in map order: the id, a space, the path.</summary>
@@ -72,6 +98,8 @@ public static partial class InputState
 				&& string.Equals(binding.EffectivePath, key, StringComparison.OrdinalIgnoreCase))
 			{
 				binding.OverridePath = path;
+				// The key it is handed may be its own default: then it keeps no line in the file either.
+				DropRedundantOverride(other, group);
 				return;
 			}
 		}

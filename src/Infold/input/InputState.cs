@@ -6,13 +6,17 @@ namespace Infold.Input;
 /// <summary>
 /// What the player asked for this frame, as pairs of held and pressed flags, plus the touch.
 /// Everything else in the game reads these flags and never the devices. Each frame
-/// <see cref="UpdateInput"/> first sets the flags from the keyboard, through the action maps'
-/// bindings (so a rebound key takes effect at once), then the touch sources (swipes, the
-/// on-screen buttons and their one-frame presses) set flags on top.
+/// <see cref="UpdateInput"/> first lets a running rebind take the key it waits for, then sets
+/// the flags from the keyboard, through the action maps' bindings (so a rebound key takes
+/// effect at once), then the touch sources (swipes, the on-screen buttons and their one-frame
+/// presses) set flags on top.
 /// </summary>
 public static partial class InputState
 {
-	public static GameInput GameInput { get; private set; } = new();
+	/// <summary>The controls, read from their asset the first time the game asks for them.</summary>
+	public static GameInput GameInput => gameInput ??= GameInput.Load();
+
+	static GameInput? gameInput;
 
 	public static InputActionMap? RebindableMap, NonrebindableMap;
 
@@ -80,6 +84,7 @@ public static partial class InputState
 	public static void UpdateInput()
 	{
 		AfterUpdate.EnsureRunning();
+		UpdateRebind();
 		ReadKeyboard();
 
 		var device = Devices.Input;
@@ -107,6 +112,7 @@ public static partial class InputState
 	public static void ReadKeyboard()
 	{
 		var device = Devices.Input;
+		ReleaseSwallowedKey(device);
 		(UpHeld, UpPressed) = Either(Read(device, UpAction), Read(device, UpNRAction));
 		(DownHeld, DownPressed) = Either(Read(device, DownAction), Read(device, DownNRAction));
 		(LeftHeld, LeftPressed) = Either(Read(device, LeftAction), Read(device, LeftNRAction));
@@ -140,10 +146,13 @@ public static partial class InputState
 		if (action is not { Enabled: true })
 			return (false, false);
 		bool anyDown = false, anyNew = false, anyOld = false;
-		foreach (var binding in action.Bindings)
-			foreach (var key in ControlPaths.KeysOf(binding.EffectivePath))
+		// Plain loops: this runs for every action every frame and must not allocate.
+		var bindings = action.Bindings;
+		for (var b = 0; b < bindings.Count; b++)
+			for (var k = 0; k < bindings[b].Keys.Count; k++)
 			{
-				if (!device.IsKeyDown(key))
+				var key = bindings[b].Keys[k];
+				if (key == swallowedKey || !device.IsKeyDown(key))
 					continue;
 				anyDown = true;
 				if (device.IsKeyPressed(key))
@@ -167,7 +176,8 @@ public static partial class InputState
 	public static void Reset()
 	{
 		AfterUpdate.Reset();
-		GameInput = new GameInput();
+		gameInput = null;
+		ResetRebind();
 		RebindableMap = NonrebindableMap = null;
 		UpAction = DownAction = LeftAction = RightAction = UndoAction = RedoAction = RestartAction = null;
 		UpNRAction = DownNRAction = LeftNRAction = RightNRAction = UndoNRAction = StickAction = null;

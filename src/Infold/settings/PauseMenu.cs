@@ -21,6 +21,12 @@ public static class PauseMenu
 	/// </summary>
 	public static float zoomT;
 
+	/// <summary>
+	/// Frames the menu has waited since a rebind ended; it takes no input while this is below 2,
+	/// so the key that ended the rebind does not also act on a row.
+	/// </summary>
+	public static int rebindIgnoreCancel;
+
 	/// <summary>The player's own level files live here, in the data folder.</summary>
 	public static string RootCustomLevelsDir => Path.Combine(Storage.DataFolder, "custom_levels");
 
@@ -80,5 +86,6 @@ public static class PauseMenu
 		CLErrorT = 0;
 		Page = MenuPage.Main;
 		zoomT = 0f;
+		rebindIgnoreCancel = 0;
 	}
 }

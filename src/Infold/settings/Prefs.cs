@@ -117,17 +117,17 @@ public static class Prefs
 			// A line that cannot be read is skipped; what was read before it stands.
 			try
 			{
+				// A key line without its key is skipped with a word, as one naming a key the game does not know.
 				if (overrides)
-				{
-					if (fields.Length >= 2)
-						InputState.ApplyBindingOverride(fields[0], fields[1]);
-				}
+					InputState.ApplyBindingOverride(fields[0], fields.Length >= 2 ? fields[1] : "");
 				else if (fields.Length >= 2)
 					ReadSetting(fields[0], fields[1]);
 			}
 			catch (Exception e) when (e is FormatException or OverflowException)
 			{
-				Logger.Instance.Log("Skipping a preferences line that cannot be read: " + Printable(line));
+				// A key line says why it is skipped; a setting's value that is no number or boolean speaks for itself.
+				var why = overrides ? " (" + e.Message + ")" : "";
+				Logger.Instance.Log("Skipping a preferences line that cannot be read" + why + ": " + Printable(line));
 			}
 		}
 		language = KnownLanguage(language);

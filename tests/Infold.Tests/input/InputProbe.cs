@@ -12,6 +12,9 @@ public sealed class InputProbe : IGame
 	public readonly List<string> Updates = new();
 	public readonly List<string> Draws = new();
 
+	/// <summary>Runs after each update's read with the update's number (from 0), as a menu acting on the flags would.</summary>
+	public Action<int>? AfterRead;
+
 	public bool QuitRequested => false;
 
 	public void Start() => InputState.InitInput();
@@ -20,6 +23,7 @@ public sealed class InputProbe : IGame
 	{
 		InputState.UpdateInput();
 		Updates.Add(Flags());
+		AfterRead?.Invoke(Updates.Count - 1);
 	}
 
 	public void Gui() => Draws.Add(Flags());

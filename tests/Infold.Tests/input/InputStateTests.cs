@@ -139,13 +139,16 @@ public sealed class InputStateTests
 		TestWorld.Reset();
 		foreach (var line in written.Split('\n', StringSplitOptions.RemoveEmptyEntries))
 			InputState.ApplyBindingOverride(line[..line.IndexOf(' ')], line[(line.IndexOf(' ') + 1)..]);
-		// An id of a fixed key, and one that names no binding, change nothing.
-		InputState.ApplyBindingOverride("420684bb-2a95-48e3-aee3-ae43237b63d7", "<Keyboard>/k");
-		InputState.ApplyBindingOverride(Guid.Empty.ToString(), "<Keyboard>/k");
+		// An id of a fixed key or of nothing, a key the keyboard has not, or no id at all: the line
+		// is refused, for the reader to skip, and changes nothing.
+		Assert.Throws<FormatException>(() => InputState.ApplyBindingOverride("420684bb-2a95-48e3-aee3-ae43237b63d7", "<Keyboard>/k"));
+		Assert.Throws<FormatException>(() => InputState.ApplyBindingOverride(Guid.Empty.ToString(), "<Keyboard>/k"));
+		Assert.Throws<FormatException>(() => InputState.ApplyBindingOverride(UpId, "<Keyboard>/printScreen"));
+		Assert.Throws<FormatException>(() => InputState.ApplyBindingOverride(UpId, "<Gamepad>/buttonSouth"));
+		Assert.Throws<FormatException>(() => InputState.ApplyBindingOverride("not-an-id", "<Keyboard>/k"));
 
 		Assert.Equal(written, Overrides());
 		Assert.Equal("<Keyboard>/upArrow", InputState.GameInput.UpNR.Bindings[0].EffectivePath);
-		Assert.Throws<FormatException>(() => InputState.ApplyBindingOverride("not-an-id", "<Keyboard>/k"));
 	}
 
 	[Theory]

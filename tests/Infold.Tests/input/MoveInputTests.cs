@@ -15,7 +15,7 @@ namespace Infold.Tests.Input;
 public sealed class MoveInputTests
 {
 	/// <summary>A corridor 12 wide and 3 high with the player at (1, 1). The room has no way out, so its edges bump.</summary>
-	const string Corridor =
+	internal const string Corridor =
 		"version 4\n#\n" +
 		"Block -1 -1 0 12 3 0 0 0.8 1 0 0 0 0 0 0 0\n" +
 		"\tBlock 1 1 1 1 1 0.9 1 0.7 1 1 1 0 0 0 0 0\n";
@@ -55,7 +55,7 @@ public sealed class MoveInputTests
 	/// "9 undo", "9 redo", "20 restart", "5 paused", "5 portal" a portal jump began, "10 portal off"
 	/// it was called off.
 	/// </summary>
-	static List<string> Record(HeadlessHost host, int frames)
+	internal static List<string> Record(HeadlessHost host, int frames)
 	{
 		var events = new List<string>();
 		for (var i = 0; i < frames; i++)
