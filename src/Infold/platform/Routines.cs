@@ -46,7 +46,22 @@ public static class Routines
 	/// <summary>Runs after the world's update each frame: resumes frame and seconds waits.</summary>
 	public static void Tick()
 	{
-		foreach (var r in running.ToArray())
+		var pass = Snapshot();
+		passes++;
+		try
+		{
+			TickPass(pass);
+		}
+		finally
+		{
+			passes--;
+		}
+		running.RemoveAll(r => r.Done);
+	}
+
+	static void TickPass(ArraySegment<Running> pass)
+	{
+		foreach (var r in pass)
 		{
 			if (r.Done || r.Waiting == EndOfFrame)
 				continue;
@@ -65,16 +80,46 @@ public static class Routines
 			}
 			Advance(r);
 		}
-		running.RemoveAll(r => r.Done);
+		
 	}
 
 	/// <summary>Runs after the GUI pass: resumes the end-of-frame waits.</summary>
 	public static void TickEndOfFrame()
 	{
-		foreach (var r in running.ToArray())
-			if (!r.Done && r.Waiting == EndOfFrame)
-				Advance(r);
+		var pass = Snapshot();
+		passes++;
+		try
+		{
+			foreach (var r in pass)
+				if (!r.Done && r.Waiting == EndOfFrame)
+					Advance(r);
+		}
+		finally
+		{
+			passes--;
+		}
 		running.RemoveAll(r => r.Done);
+	}
+
+	static Running[] snapshot = [];
+	static int passes;
+
+	/// <summary>
+	/// The routines running as the pass begins, so the ones a routine starts wait for the next
+	/// pass. Copied into an array kept from frame to frame: a resting frame makes no garbage.
+	/// The rest of the array is cleared, so a routine that ended is not held.
+	/// </summary>
+	static ArraySegment<Running> Snapshot()
+	{
+		var n = running.Count;
+		// A pass started from inside another (a routine ticking the routines) takes its own copy.
+		if (passes > 0)
+			return new ArraySegment<Running>(running.ToArray());
+		if (snapshot.Length < n)
+			snapshot = new Running[Math.Max(n, snapshot.Length * 2)];
+		running.CopyTo(snapshot);
+		Array.Clear(snapshot, n, snapshot.Length - n);
+		return new ArraySegment<Running>(snapshot, 0, n);
 	}
 
 	static void Advance(Running r)

@@ -154,8 +154,9 @@ public static partial class World
 		var p = playerBlocks.Count > 0 ? playerBlocks[0] : null;
 		if (p != null && !(p.Animating && p.Anim == AnimKind.ENTER_EXIT))
 			tempLevelPlayerIn = p.ParentLevel;
-		foreach (var level in levels.ToArray())
-			level.UpdateAreaTimers();
+		using (var all = LevelsForTimers.Of(levels))
+			foreach (var level in all)
+				level.UpdateAreaTimers();
 		tempLevelPlayerIn = null;
 	}
 
@@ -166,10 +167,22 @@ public static partial class World
 	{
 		Particles.UpdateParticles();
 		Draw.Update(false);
-		foreach (var block in blocks.ToArray())
-			if (Animates(block))
-				block.UpdateAnimation(false, true);
-		foreach (var floor in floors.ToArray())
+		using (var all = BlocksForUpdate.Of(blocks))
+			foreach (var block in all)
+				if (Animates(block))
+					block.UpdateAnimation(false, true);
+		UpdateFloors();
+	}
+
+	// Each every-frame pass over a list that may change under it walks its own kept copy.
+	static readonly Snapshots<Block> BlocksForUpdate = new();
+	static readonly Snapshots<Floor> FloorsForUpdate = new();
+	static readonly Snapshots<Level> LevelsForTimers = new(), LevelsForGhosts = new();
+
+	static void UpdateFloors()
+	{
+		using var all = FloorsForUpdate.Of(floors);
+		foreach (var floor in all)
 			floor.UpdateFloor();
 	}
 
@@ -214,7 +227,7 @@ public static partial class World
 		if (!skipObjectUpdates)
 		{
 			// Walls can pop away and levels can gain zones while these run, so each pass walks a copy.
-			var snapshot = blocks.ToArray();
+			using var snapshot = BlocksForUpdate.Of(blocks);
 			foreach (var block in snapshot)
 			{
 				if (block.UnlockPending)
@@ -226,10 +239,10 @@ public static partial class World
 			foreach (var block in snapshot)
 				if (Animates(block))
 					block.UpdateAnimation(false, false);
-			foreach (var floor in floors.ToArray())
-				floor.UpdateFloor();
+			UpdateFloors();
 			UpdateAreaTimersOfAllLevels();
-			foreach (var level in levels.ToArray())
+			using var withGhosts = LevelsForGhosts.Of(levels);
+			foreach (var level in withGhosts)
 				for (var i = level.Ghosts.Count - 1; i >= 0; i--)
 					if (i < level.Ghosts.Count)
 						level.Ghosts[i].UpdateGhost();

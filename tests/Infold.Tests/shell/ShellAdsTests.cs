@@ -146,4 +146,24 @@ public sealed class ShellAdsTests : IDisposable
 		Assert.Equal([false, false, true, false, true], shown);
 		Assert.Equal(2d, IntShowTotalTracker.Instance.Record.totalNum);
 	}
+
+	[Theory]
+	[InlineData(LocalAdFill.Instant, true)]
+	[InlineData(LocalAdFill.None, false)]
+	public void Coming_back_to_the_window_shows_an_app_open_ad_when_one_has_loaded(LocalAdFill fill, bool shows)
+	{
+		Start(fill);
+		// None was ready as the game started, so one was only loaded.
+		Assert.False(UI.AdPanel.IsActive);
+		host.Input.HasFocus = false;
+		host.Run(10);
+		Assert.False(UI.AdPanel.IsActive);
+		host.Input.HasFocus = true;
+		host.Run(30);
+		Assert.Equal(shows ? AdKind.AppOpen : null, UI.AdPanel.Kind);
+
+		Press(Key.Escape);
+		Assert.False(UI.AdPanel.IsActive);
+		Assert.True(UI.MainMenu.IsActive);
+	}
 }

@@ -35,8 +35,11 @@ public abstract class ShellPanel
 		{
 			if (!Panel.ActiveInHierarchy)
 				return false;
-			foreach (var child in Panel.Children)
+			// Asked every frame, so by index: the list's enumerator would be a new object each time.
+			var children = Panel.Children;
+			for (var i = 0; i < children.Count; i++)
 			{
+				var child = children[i];
 				if (!child.ActiveSelf || child.Get<UIBackdrop>() is null || child.WorldAlpha < 1f)
 					continue;
 				var r = child.ScreenRect;
