@@ -2,7 +2,7 @@ using Infold.Platform;
 
 namespace Infold.Tests;
 
-/// <summary>A finger on the headless host, as a player taps: down for two frames, lifted, then the panels settle.</summary>
+/// <summary>A finger on the headless host, as a player taps: down for two frames, lifted, then the panels settle; and a key pressed as a player does.</summary>
 public static class HostTaps
 {
 	/// <summary>Long enough for any panel's slide or pop to finish.</summary>
@@ -16,5 +16,14 @@ public static class HostTaps
 		host.Run(2);
 		host.Input.SetPointer(x, y, false);
 		return host.Run(settle);
+	}
+
+	/// <summary>A key held for a few frames, as a finger on a key is, let go, then the frames after it.</summary>
+	public static HeadlessHost Press(this HeadlessHost host, Key key, int frames = 4, int after = 20)
+	{
+		host.Input.Hold(key);
+		host.Run(frames);
+		host.Input.Release(key);
+		return host.Run(after);
 	}
 }

@@ -42,13 +42,7 @@ public sealed class ShellAdsTests : IDisposable
 
 	public void Dispose() => ShellOnHost.LetGo(game);
 
-	void Press(Key key, int frames = 4, int after = 60)
-	{
-		host.Input.Hold(key);
-		host.Run(frames);
-		host.Input.Release(key);
-		host.Run(after);
-	}
+	void Press(Key key, int frames = 4, int after = 60) => host.Press(key, frames, after);
 
 	void PlayFirstLevel()
 	{

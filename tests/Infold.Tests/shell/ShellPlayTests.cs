@@ -22,14 +22,7 @@ public sealed class ShellPlayTests : ShellOnHost
 		Tap(node.ScreenRect);
 	}
 
-	/// <summary>Held for a few frames, as a finger on a key is, then let go.</summary>
-	void Press(Key key, int frames = 4, int after = 20)
-	{
-		host.Input.Hold(key);
-		host.Run(frames);
-		host.Input.Release(key);
-		host.Run(after);
-	}
+	void Press(Key key, int frames = 4, int after = 20) => host.Press(key, frames, after);
 
 	/// <summary>Start on the title, once the logo has grown in and the buttons are there.</summary>
 	void TapStart()

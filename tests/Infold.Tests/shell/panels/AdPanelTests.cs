@@ -38,13 +38,7 @@ public sealed class AdPanelTests : ShellOnHost
 		host.Run(1);
 	}
 
-	void Press(Key key, int frames = 4, int after = 40)
-	{
-		host.Input.Hold(key);
-		host.Run(frames);
-		host.Input.Release(key);
-		host.Run(after);
-	}
+	void Press(Key key, int frames = 4, int after = 40) => host.Press(key, frames, after);
 
 	/// <summary>From the title into the first puzzle, as a player taps.</summary>
 	void PlayFirstLevel()
