@@ -74,8 +74,14 @@ public static partial class Draw
 	static void DrawGui()
 	{
 		DrawAppButtons();
+		smallMenuBox = default;
 		if (World.State == GameState.Paused)
+		{
 			DrawMenuButtons();
+			DrawPauseMenu();
+		}
+		else
+			PauseMenu.RowsShown = false;
 		// The press is over once the pointer is up; a button that was not drawn meanwhile lost it.
 		var input = Devices.Input;
 		if (input.PointerReleased || !input.PointerDown)
@@ -220,6 +226,7 @@ public static partial class Draw
 		var pad = 0.6f * f;
 		// The plate reaches from the sound box on the left to just past the widest text.
 		var box = MenuBoxRect(1.5f * f + widest + 2f * pad, (rows - 1) * step + f + 2f * pad, pad, f);
+		smallMenuBox = box;
 		SetDrawRect(box.X, box.Y, box.Width, box.Height);
 		DrawTexturedRect(FullWhiteTex, MenuPlate);
 		float x = box.X + pad + 1.5f * f, y = box.Y + pad;
@@ -302,7 +309,7 @@ public static partial class Draw
 	/// <summary>Back to the show, which fades out and gives the level back.</summary>
 	static void LeaveShow()
 	{
-		PauseMenu.Page = MenuPage.Main;
+		PauseMenu.Menu = MenuPage.Pause;
 		World.State = GameState.Show;
 		showLeaving = true;
 	}
@@ -323,5 +330,8 @@ public static partial class Draw
 	{
 		guiPressed = NoButton;
 		AdNoticeMessage = null;
+		smallMenuBox = PauseListRect = PauseValueLeftRect = PauseValueRightRect = default;
+		PauseRowRects.Clear();
+		composedTexts.Clear();
 	}
 }

@@ -185,7 +185,7 @@ public sealed class ShowTests
 		// Pause: the show page, and pausing again goes back to the show rather than the level.
 		host.Input.Press(Key.LeftShift);
 		host.Run(10);
-		Assert.Equal((GameState.Paused, MenuPage.Show), (World.State, PauseMenu.Page));
+		Assert.Equal((GameState.Paused, MenuPage.Show), (World.State, PauseMenu.Menu));
 		host.Input.Press(Key.LeftShift);
 		host.Run(10);
 		Assert.Equal(GameState.Show, World.State);
