@@ -311,9 +311,11 @@ public static partial class PauseMenu
 			}
 			if (InputState.UpHeld || InputState.DownHeld)
 			{
+				// The wait runs out within the frame it ends in, so the steps keep to their
+				// half second and twentieth; a crumb of float left over is no wait.
 				if (ListRepeatT != 0f)
-					ListRepeatT = Math.Max(0f, ListRepeatT - dt);
-				else
+					ListRepeatT = ListRepeatT - dt > 1e-4f ? ListRepeatT - dt : 0f;
+				if (ListRepeatT == 0f)
 				{
 					ListRepeatT = ListRepeatStarted ? 0.05f : 0.5f;
 					ListRepeatStarted = true;

@@ -197,7 +197,8 @@ public sealed class ShowTests
 		Assert.Equal(GameState.Show, World.State);
 		host.Input.Press(Key.LeftShift);
 		host.Run(10);
-		var leave = host.Graphics.Texts.Single(t => t.Text == "Leave show");
+		// The small menu and the page list both offer it; either leaves.
+		var leave = host.Graphics.Texts.First(t => t.Text == "Leave show");
 		host.Input.SetPointer(leave.Rect.X + 5, leave.Rect.Y + 5, true);
 		host.Run(1);
 		host.Input.SetPointer(leave.Rect.X + 5, leave.Rect.Y + 5, false);
