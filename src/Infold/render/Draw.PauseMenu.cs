@@ -160,9 +160,9 @@ public static partial class Draw
 		var style = new TextStyle(TextStyle.Sans, size);
 		var step = (float)Math.Round(1.6f * f);
 		var pad = 0.8f * f;
-		var extra = (header != null ? step : 0f) + (footer != null ? 2f * step : 0f);
-
 		var width = Math.Min(stacked ? tall.Width : wide.Width, region.Width);
+		var footerHeight = FooterHeight(footer, width - 2f * pad, f);
+		var extra = (header != null ? step : 0f) + footerHeight;
 		var room = region.Height - extra - 2f * pad + (step - f);
 		var (first, count, used) = ShownRows(rows.Count, PauseMenu.Select, room, step, stacked);
 		var height = used + extra + 2f * pad - (step - f);
@@ -198,12 +198,22 @@ public static partial class Draw
 			DrawPauseRow(i, r, value, lines, f, style, live);
 		}
 		if (footer != null)
-			DrawText(footer, box.X + pad, rowY, box.Width - 2f * pad, 2f * step - (step - f),
+			DrawText(footer, box.X + pad, rowY + 0.2f * f, box.Width - 2f * pad, footerHeight,
 				PauseMenu.Menu == MenuPage.CustomLevels ? PageError : GuiText, size, TextAnchor.UpperLeft, wrap: true);
 		PauseMenu.RowsShown = true;
 	}
 
 	readonly record struct Sizes(float Width, float Height);
+
+	/// <summary>Room for a wrapped footer at a width: its lines, and one more for where words break.</summary>
+	static float FooterHeight(string? footer, float width, float f)
+	{
+		if (footer == null || width <= 0f)
+			return 0f;
+		var measured = Devices.Graphics.MeasureText(footer, new TextStyle(TextStyle.Sans, (int)f)).Width;
+		var lines = MathF.Ceiling(measured / width) + 1f;
+		return lines * 1.3f * f + 0.4f * f;
+	}
 
 	/// <summary>The list's size at a font size: with each value right of its name (wide), and with the values under the names (tall).</summary>
 	static (Sizes Wide, Sizes Tall) MeasurePauseList(float f, string? header, string? footer)
@@ -224,8 +234,10 @@ public static partial class Draw
 		}
 		var step = (float)Math.Round(1.6f * f);
 		var pad = 0.8f * f;
-		var headerWidth = header != null ? g.MeasureText(header, style).Width : 0f;
-		var extra = (header != null ? step : 0f) + (footer != null ? 2f * step : 0f);
+		// A footer is a sentence: it wraps at a width of its own, not at that of the rows.
+		var headerWidth = Math.Max(header != null ? g.MeasureText(header, style).Width : 0f,
+			footer != null ? Math.Min(g.MeasureText(footer, style).Width, 14f * f) : 0f);
+		var extra = (header != null ? step : 0f) + FooterHeight(footer, headerWidth, f);
 		var wide = new Sizes(Math.Max(labelWidth + (valueWidth > 0f ? 2f * f + valueWidth : 0f), headerWidth) + 2f * pad,
 			rows.Count * step + extra + 2f * pad - (step - f));
 		var tall = valued == 0 ? wide : new Sizes(Math.Max(Math.Max(labelWidth, valueWidth), headerWidth) + 2f * pad, wide.Height + valued * step);
@@ -311,9 +323,11 @@ public static partial class Draw
 
 	static bool PauseMenuRowSteps(int i) => PauseRowSteps(PauseMenu.OptionNames[i]);
 
-	/// <summary>The line over the rows: the folder the custom-levels page lists.</summary>
+	/// <summary>The line over the rows: the folder the custom-levels page lists, from the data folder, so the player can find it.</summary>
 	static string? PageHeader() =>
-		PauseMenu.Menu == MenuPage.CustomLevels && PauseMenu.CustomLevelDirDisplay.Length > 0 ? PauseMenu.CustomLevelDirDisplay : null;
+		PauseMenu.Menu == MenuPage.CustomLevels
+			? Composed("folder", PauseMenu.CustomLevelDirDisplay, 0, 0, static (sub, _, _) => "custom_levels" + Path.DirectorySeparatorChar + sub)
+			: null;
 
 	/// <summary>The lines under the rows: why a custom level did not load, or the tip being read.</summary>
 	static string? PageFooter()

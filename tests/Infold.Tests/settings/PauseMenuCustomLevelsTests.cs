@@ -47,7 +47,7 @@ public sealed class PauseMenuCustomLevelsTests
 		host.Key(Key.Enter);
 		Assert.Equal([".." + Sep, "inner", "Back"], PauseMenu.OptionNames);
 		Assert.Equal("more" + Sep, PauseMenu.CustomLevelDirDisplay);
-		Assert.Contains(host.Graphics.Texts, t => t.Text == "more" + Sep);
+		Assert.Contains(host.Graphics.Texts, t => t.Text == "custom_levels" + Sep + "more" + Sep);
 
 		host.Key(Key.Enter);
 		Assert.Equal("more" + Sep, PauseMenu.OptionNames[0]);
