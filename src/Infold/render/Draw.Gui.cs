@@ -77,7 +77,9 @@ public static partial class Draw
 		smallMenuBox = default;
 		if (World.State == GameState.Paused)
 		{
-			DrawMenuButtons();
+			// The first start's language choice is the whole screen: there is no level to leave yet.
+			if (PauseMenu.Menu != MenuPage.LanguageStartup)
+				DrawMenuButtons();
 			DrawPauseMenu();
 		}
 		else
@@ -135,7 +137,7 @@ public static partial class Draw
 	{
 		float across = Math.Min(screenWidth, screenHeight), a = across * 0.125f;
 		var r = AppButtons.CenteredRect(5f * a, a, across * 0.227f, across * 0.1f);
-		return r with { Y = r.Y + screenHeight * 0.02f };
+		return AppButtons.Mirrored(r with { Y = r.Y + screenHeight * 0.02f }, screenWidth);
 	}
 
 	/// <summary>The tip buttons (none until tips are in the game), the skip button, and the ad notice.</summary>

@@ -236,6 +236,70 @@ public sealed class PauseMenuTests
 		Assert.Contains("left_hand True", saved);
 	}
 
+	[Fact]
+	public void Left_handed_mirrors_the_row_of_touch_buttons()
+	{
+		var host = MenuKeys.InLevel().Pause().Open("Settings");
+		var undo = host.Graphics.Quads.First(q => q.Texture == Draw.UndoTex).Target;
+		Assert.True(undo.X < 540 / 2);
+
+		host.Choose("Left-handed").Key(Key.Escape).Key(Key.Escape).Run(60);
+
+		var mirrored = host.Graphics.Quads.First(q => q.Texture == Draw.UndoTex).Target;
+		// Drawn to whole pixels, so within one of the mirror image.
+		Assert.InRange(mirrored.X, 540 - undo.X - undo.Width - 1, 540 - undo.X - undo.Width + 1);
+		// And the finger finds it there: a tap on it undoes the step just made.
+		var player = World.FindPlayerBlock();
+		var x = player.X;
+		host.Key(Key.Right, 4).Run(20);
+		Assert.Equal(x + 1, player.X);
+		host.Tap(new RectF(mirrored.X, mirrored.Y, mirrored.Width, mirrored.Height)).Run(20);
+		Assert.Equal(x, World.FindPlayerBlock().X);
+	}
+
+	/// <summary>Down still held as Enter leaves the puzzle is kept held across, as a move out does: it does not walk on in the hub.</summary>
+	[Fact]
+	public void Leaving_with_a_direction_held_keeps_it_held_across()
+	{
+		var host = MenuKeys.InLevel().Pause();
+		host.Input.Hold(Key.Down);
+		host.Run(3);
+		Assert.Equal("Leave puzzle", PauseMenu.SelectedRow);
+		host.Key(Key.Enter);
+		Assert.Equal(World.HubName, World.currentLevelName);
+		Assert.Equal(-1, MoveResolver.HeldAcrossChange);
+		host.Run(30);
+		host.Input.Release(Key.Down);
+		host.Run(2);
+		Assert.Equal(0, MoveResolver.HeldAcrossChange);
+	}
+
+	/// <summary>
+	/// In the hub, still at the title of the first start, going back to the title is refused with
+	/// a bump; unlocking the puzzles reloads the hub around the player where it stood, and the
+	/// save keeps it once there is progress to keep.
+	/// </summary>
+	[Fact]
+	public void In_the_hub_the_title_row_is_refused_at_the_title_and_unlocking_reloads_the_hub_in_place()
+	{
+		var host = MenuKeys.InLevel(World.HubName).Pause();
+		Assert.Equal("Return to title", PauseMenu.OptionNames[1]);
+		host.Choose("Return to title");
+		Assert.Equal(1, AudioManager.SoundRequestCount(AudioID.Bump));
+		Assert.Equal(GameState.Paused, World.State);
+
+		SaveSlots.MarkLevelWon("first_puzzle");
+		var player = World.FindPlayerBlock();
+		var (area, x, y) = (player.ParentLevel?.AreaName, player.X, player.Y);
+		host.Key(Key.Up).Open("Settings", "Unlock all puzzles");
+
+		Assert.True(SaveSlots.Current.unlock_puzzles);
+		Assert.Contains("unlock_puzzles 1", File.ReadAllText(SaveSlots.SlotPath(0)));
+		var now = World.FindPlayerBlock();
+		Assert.NotSame(player, now);
+		Assert.Equal((area, x, y), (now.ParentLevel?.AreaName, now.X, now.Y));
+	}
+
 	/// <summary>The two frames after a rebind ends leave the menu alone: the key that ended it does not also move the highlight.</summary>
 	[Fact]
 	public void The_two_frames_after_a_rebind_ignore_the_keys()
@@ -366,6 +430,34 @@ public sealed class PauseMenuTests
 		Assert.Equal((MenuPage.Settings, "Language"), (PauseMenu.Menu, PauseMenu.SelectedRow));
 		foreach (var row in new[] { "Music Volume", "Grid", "Back" })
 			Assert.Contains(host.Graphics.Texts, t => t.Text == Draw.Lookup(row, "JA") && t.Text != row);
+	}
+
+	/// <summary>
+	/// The first start's language page: the highlighted language shows at once, back does not
+	/// leave it, and a choice is saved and slides the page away into play.
+	/// </summary>
+	[Fact]
+	public void The_first_start_language_page_shows_each_language_and_a_choice_slides_into_play()
+	{
+		var host = MenuKeys.InLevel(World.HubName);
+		World.State = GameState.Paused;
+		PauseMenu.Open(MenuPage.LanguageStartup);
+		host.Run(2);
+
+		host.Key(Key.Down).Key(Key.Down);
+		Assert.Equal("FR", Prefs.language);
+		Assert.Contains(host.Graphics.Texts, t => t.Text == Draw.Lookup("Menu_ThisLanguageName", "FR"));
+		host.Key(Key.Escape).Key(Key.LeftShift);
+		Assert.Equal((GameState.Paused, MenuPage.LanguageStartup), (World.State, PauseMenu.Menu));
+
+		host.Key(Key.Enter);
+		Assert.True(PauseMenu.LanguageStartupAnimating);
+		Assert.Contains("language FR", File.ReadAllText(Prefs.PrefsPath()));
+		host.Key(Key.Down);
+		Assert.Equal("FR", Prefs.language);
+		host.Run(4 * 60);
+		Assert.Equal(GameState.Playing, World.State);
+		Assert.False(PauseMenu.LanguageStartupAnimating);
 	}
 
 	[Fact]
