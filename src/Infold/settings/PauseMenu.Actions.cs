@@ -200,32 +200,8 @@ public static partial class PauseMenu
 				SaveSlots.SaveCurrentSlot();
 				World.randomMusic = Devices.Random.Next(0, FMODSquare.AreaRefs.Count - 1);
 				return true;
-			case "Settings":
-				OpenPage(MenuPage.Settings);
-				return true;
-			case "Controls":
-				OpenPage(MenuPage.Controls);
-				return true;
-			case "Keyboard controls":
-				OpenPage(MenuPage.KeyboardControls);
-				return true;
-			case "Gamepad controls":
-				OpenPage(MenuPage.GamepadControls);
-				return true;
-			case "Extras":
-				OpenPage(MenuPage.Extras);
-				return true;
-			case "Links":
-				OpenPage(MenuPage.Links);
-				return true;
-			case "Demo links":
-				OpenPage(MenuPage.DemoLinks);
-				return true;
-			case "Bonus":
-				OpenPage(MenuPage.Bonus);
-				return true;
-			case "Movement":
-				OpenPage(MenuPage.Movement);
+			case var opener when Openers.TryGetValue(opener, out var page):
+				OpenPage(page);
 				return true;
 			case "Save slot":
 				SaveSlots.SaveCurrentSlot();
@@ -290,6 +266,39 @@ public static partial class PauseMenu
 		return true;
 	}
 
+	/// <summary>The rows that just open a page, at its first row.</summary>
+	static readonly Dictionary<string, MenuPage> Openers = new(StringComparer.Ordinal)
+	{
+		["Settings"] = MenuPage.Settings,
+		["Controls"] = MenuPage.Controls,
+		["Keyboard controls"] = MenuPage.KeyboardControls,
+		["Gamepad controls"] = MenuPage.GamepadControls,
+		["Extras"] = MenuPage.Extras,
+		["Links"] = MenuPage.Links,
+		["Demo links"] = MenuPage.DemoLinks,
+		["Bonus"] = MenuPage.Bonus,
+		["Movement"] = MenuPage.Movement,
+	};
+
+	/// <summary>Where each page backs out to, and the row there that led to it.</summary>
+	static readonly Dictionary<MenuPage, (MenuPage Page, string Row)> Parents = new()
+	{
+		[MenuPage.BreakMusic] = (MenuPage.Break, "Break Music"),
+		[MenuPage.Settings] = (MenuPage.Pause, "Settings"),
+		[MenuPage.SaveSlot] = (MenuPage.Pause, "Save slot"),
+		[MenuPage.Extras] = (MenuPage.Pause, "Extras"),
+		[MenuPage.DemoLinks] = (MenuPage.Pause, "Demo links"),
+		[MenuPage.Tips] = (MenuPage.Extras, "Tips"),
+		[MenuPage.Links] = (MenuPage.Extras, "Links"),
+		[MenuPage.CustomLevels] = (MenuPage.Extras, "Custom levels"),
+		[MenuPage.Bonus] = (MenuPage.Settings, "Bonus"),
+		[MenuPage.Controls] = (MenuPage.Settings, "Controls"),
+		[MenuPage.Movement] = (MenuPage.Settings, "Movement"),
+		[MenuPage.Display] = (MenuPage.Settings, "Display"),
+		[MenuPage.KeyboardControls] = (MenuPage.Controls, "Keyboard controls"),
+		[MenuPage.GamepadControls] = (MenuPage.Controls, "Gamepad controls"),
+	};
+
 	/// <summary>Opens a page with its rows built and one highlighted.</summary>
 	static void OpenPage(MenuPage page, int select = 0)
 	{
@@ -320,51 +329,12 @@ public static partial class PauseMenu
 				RowsShown = false;
 				World.State = GameState.Break;
 				break;
-			case MenuPage.BreakMusic:
-				BackTo(MenuPage.Break, "Break Music");
-				break;
-			case MenuPage.Settings:
-				BackTo(MenuPage.Pause, "Settings");
-				break;
-			case MenuPage.SaveSlot:
-				BackTo(MenuPage.Pause, "Save slot");
-				break;
-			case MenuPage.Extras:
-				BackTo(MenuPage.Pause, "Extras");
-				break;
-			case MenuPage.DemoLinks:
-				BackTo(MenuPage.Pause, "Demo links");
-				break;
 			case MenuPage.EraseChoose or MenuPage.EraseConfirm or MenuPage.EraseConfirm2:
 				slotData = SaveSlots.LoadAllSlots();
 				BackTo(MenuPage.SaveSlot, "Erase a save file");
 				break;
-			case MenuPage.Tips:
-				BackTo(MenuPage.Extras, "Tips");
-				break;
-			case MenuPage.Links:
-				BackTo(MenuPage.Extras, "Links");
-				break;
-			case MenuPage.CustomLevels:
-				BackTo(MenuPage.Extras, "Custom levels");
-				break;
-			case MenuPage.Bonus:
-				BackTo(MenuPage.Settings, "Bonus");
-				break;
-			case MenuPage.Controls:
-				BackTo(MenuPage.Settings, "Controls");
-				break;
-			case MenuPage.Movement:
-				BackTo(MenuPage.Settings, "Movement");
-				break;
-			case MenuPage.Display:
-				BackTo(MenuPage.Settings, "Display");
-				break;
-			case MenuPage.KeyboardControls:
-				BackTo(MenuPage.Controls, "Keyboard controls");
-				break;
-			case MenuPage.GamepadControls:
-				BackTo(MenuPage.Controls, "Gamepad controls");
+			case var child when Parents.TryGetValue(child, out var parent):
+				BackTo(parent.Page, parent.Row);
 				break;
 			case MenuPage.Language:
 				if (Prefs.language != prevLanguage)
