@@ -349,6 +349,12 @@ public static partial class Draw
 	{
 		float sw = screenWidth, sh = screenHeight, m = f;
 		var puzzle = PausedFocusRect();
+		if (CameraMode == CameraModeKind.Title && blockWLast > 0)
+		{
+			// Over the title the hub stands small at the right of the logo: the band of both is kept clear.
+			var right = (float)(blockXLast + blockWLast / 2);
+			puzzle = new RectF(0f, (float)(blockYLast - blockHLast / 2), right, (float)blockHLast);
+		}
 		var top = TouchRowBottom() + m;
 		if (puzzle.Width <= 0f)
 			puzzle = new RectF(sw / 2f, sh / 2f, 0f, 0f);
@@ -375,9 +381,11 @@ public static partial class Draw
 			{
 				var isStacked = k == 1;
 				var size = isStacked ? tall : wide;
-				// How much of the list the region shows; a full fit in one line beats the rest.
-				var score = Math.Min(1f, w / size.Width) * Math.Min(1f, h / size.Height) - (isStacked ? 0.0005f : 0f);
-				if (score > bestScore + 0.001f || (Math.Abs(score - bestScore) <= 0.001f && !isStacked && w * h > best.Width * best.Height))
+				// How much of the list the region shows; a full fit in one line beats the rest, and
+				// of equal fits the first place tried (below the puzzle, clear of the title's logo
+				// in the hub) wins.
+				var score = Math.Min(1f, w / size.Width) * Math.Min(1f, h / size.Height) - (isStacked ? 0.01f : 0f);
+				if (score > bestScore + 0.001f)
 				{
 					bestScore = score;
 					best = new RectF(x1, y1, w, h);
