@@ -298,6 +298,14 @@ public sealed class PauseMenuTests
 		var now = World.FindPlayerBlock();
 		Assert.NotSame(player, now);
 		Assert.Equal((area, x, y), (now.ParentLevel?.AreaName, now.X, now.Y));
+
+		// Once past the title, the row brings it back.
+		host.Key(Key.Escape).Key(Key.Escape).Run(120).Key(Key.Enter).Run(90);
+		Assert.False(Draw.TitleStuck);
+		host.Pause().Choose("Return to title");
+		Assert.Equal(GameState.Playing, World.State);
+		Assert.True(Draw.TitleStuck);
+		Assert.Equal(CameraModeKind.Title, Draw.CameraMode);
 	}
 
 	/// <summary>The two frames after a rebind ends leave the menu alone: the key that ended it does not also move the highlight.</summary>
