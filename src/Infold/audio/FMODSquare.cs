@@ -63,6 +63,8 @@ public static partial class FMODSquare
 	public static void PlayMenuUp() => Ask(MenuUp);
 	public static void PlayMenuDown() => Ask(MenuDown);
 	public static void PlayMenuSelect() => Ask(MenuSelect);
+	public static void PlayMenuVolumeSlider() => Ask(MenuVolumeSlider);
+	public static void PlayMenuMusicVolumeSlider() => Ask(MenuMusicVolumeSlider);
 	public static void PlayUndo(bool held) => Ask(Undo);
 	public static void PlayRedo(bool held) => Ask(Redo);
 	public static void PlayRestart() => Ask(Restart);

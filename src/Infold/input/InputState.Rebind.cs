@@ -109,7 +109,7 @@ public static partial class InputState
 	/// <summary>The menu ignores the next two frames, so the key that ended the rebind does nothing there.</summary>
 	static void AfterRebind()
 	{
-		PauseMenu.rebindIgnoreCancel = 0;
+		PauseMenu.RebindEnded();
 		FMODSquare.PlayMenuSelect();
 	}
 

@@ -109,6 +109,7 @@ public static partial class LoadLevel
 		catch (Exception e) when (e is not HubLoadException)
 		{
 			Logger.Instance.Log("Exception when loading level: " + Describe(e));
+			PauseMenu.CLErrorText = Describe(e);
 			PauseMenu.CLErrorT = GameTime.TimeSinceStart + 2.0;
 			World.GoToHub();
 			return false;

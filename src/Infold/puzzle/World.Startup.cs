@@ -58,8 +58,8 @@ public static partial class World
 		if (Prefs.language == "Default")
 		{
 			State = GameState.Paused;
-			PauseMenu.Page = MenuPage.LanguageStartup;
-			PauseMenu.RebuildRows();
+			PauseMenu.Open(MenuPage.LanguageStartup);
+			PauseMenu.Select = Math.Max(0, PauseMenu.OptionNames.IndexOf(Prefs.language));
 			currentLevelName = "language_select";
 		}
 		Step("first level", GoToSaveFilesStartupLevel);

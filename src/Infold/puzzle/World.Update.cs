@@ -25,21 +25,19 @@ public static partial class World
 
 		AudioUndoMode = false;
 
+		// The menu answers keys only when it was already open, with its rows on the screen,
+		// before this frame: the press that opens it does not also work it.
+		var menuLive = State == GameState.Paused && PauseMenu.RowsShown;
 		if (InputState.PausePressed)
 		{
 			log.Log("escape Pressed.");
-			if (State == GameState.Paused)
+			// Paused, the key is the menu's: it backs out one page at a time, and off the first
+			// page back to play.
+			if (State != GameState.Paused)
 			{
-				// As resuming does: back to play, or to the show the pause was opened over.
-				PauseMenu.Resume();
-				log.Log("Set state " + State + ".");
-			}
-			else
-			{
-				if (State == GameState.Show)
-					PauseMenu.Page = MenuPage.Show;
+				var page = State == GameState.Show ? MenuPage.Show : MenuPage.Pause;
 				State = GameState.Paused;
-				PauseMenu.Open();
+				PauseMenu.Open(page);
 			}
 		}
 
@@ -72,9 +70,11 @@ public static partial class World
 		switch (State)
 		{
 			case GameState.Paused:
-				if (PauseMenu.Page == MenuPage.BreakRoom)
+				if (PauseMenu.Menu == MenuPage.Break)
 					BreakRoom.DriftWithoutInput();
-				PauseMenu.Update();
+				PauseMenu.Update(menuLive);
+				if (State != GameState.Paused)
+					log.Log("Set state " + State + ".");
 				UpdateOutsidePlay();
 				break;
 			case GameState.Credits:

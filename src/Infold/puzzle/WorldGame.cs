@@ -48,7 +48,8 @@ public sealed class WorldGame : IGame
 		MusicUtil.Tick(GameTime.UnscaledDeltaTime);
 		if (Devices.Input.HasFocus != World.windowFocus)
 			World.windowFocus = Devices.Input.HasFocus;
-		if (Devices.Input.QuitRequested && !QuitRequested)
+		// The window closing, or the pause menu's Quit once its fade has run out.
+		if ((Devices.Input.QuitRequested || Settings.PauseMenu.QuitRequested) && !QuitRequested)
 		{
 			QuitRequested = true;
 			World.OnQuit();

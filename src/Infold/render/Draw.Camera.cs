@@ -72,14 +72,15 @@ public static partial class Draw
 
 	static float ZoomOutPeriodNow => World.EndZoom ? EndZoomPeriod : ZoomOutPeriod;
 
-	// The first-start language animation, the pause menu's controls and language offsets and the
-	// trailer clock belong to the pause menu and the developer tools; until they exist the camera
-	// sees them at rest.
-	static bool LanguageStartupAnimating => false;
+	// The first-start language page slides away and the level comes up from below it.
+	static bool LanguageStartupAnimating => PauseMenu.LanguageStartupAnimating;
 
+	static double LanguageStartupOffset() => PauseMenu.GetLanguageStartupOffset(false);
+
+	// The menu's expanded pages make room in the menu itself, so the paused puzzle does not move
+	// for them (in a narrow window it would go off the screen); the trailer clock belongs to the
+	// developer tools, which do not run it.
 	static double ControlsOffset() => 0;
-
-	static double LanguageStartupOffset() => 0;
 
 	static float TrailerEndT => 0f;
 
@@ -219,10 +220,28 @@ public static partial class Draw
 		Achievements.UnlockAchievement("ACH_GAME_CLEAR");
 	}
 
-	/// <summary>The credits roll's text and its line count.</summary>
+	/// <summary>The credits roll from the pause menu: from its start, the text in the player's language.</summary>
+	public static void StartCreditsFromPause()
+	{
+		creditsT = 0f;
+		creditsUpReleased = creditsDownReleased = false;
+		ConstructCreditsString();
+		if (DrawStyle == DrawStyleKind.QUICK_ANIM)
+			DrawStyle = DrawStyleKind.NORMAL;
+	}
+
+	/// <summary>
+	/// The credits roll's text and its line count: the game, the libraries it ships with, its
+	/// sounds and its fonts.
+	/// </summary>
 	public static void ConstructCreditsString()
 	{
-		creditsString = "";
+		creditsString = string.Join("\n",
+			"Infold", _("Credits_Game"), "",
+			_("Credits_MadeWith"), ".NET", "raylib, Raylib-cs", "BouncyCastle", "",
+			_("Credits_Sound"), _("Credits_SoundText"), "",
+			_("Credits_Fonts"), "DejaVu Sans, DejaVu Sans Mono", "Droid Sans Fallback", "",
+			_("Credits_Thanks"));
 		creditsLines = creditsString.Count(c => c == '\n');
 	}
 

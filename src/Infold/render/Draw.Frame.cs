@@ -114,7 +114,7 @@ public static partial class Draw
 		DrawPath.ReleaseFrame();
 		ClearClip();
 		hiddenUntilCover = false;
-		if (World.State == GameState.Paused && PauseMenu.Page == MenuPage.LanguageStartup)
+		if (World.State == GameState.Paused && PauseMenu.Menu == MenuPage.LanguageStartup)
 			return;
 		SetFrameLimits();
 

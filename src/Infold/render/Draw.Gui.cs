@@ -74,8 +74,16 @@ public static partial class Draw
 	static void DrawGui()
 	{
 		DrawAppButtons();
+		smallMenuBox = default;
 		if (World.State == GameState.Paused)
-			DrawMenuButtons();
+		{
+			// The first start's language choice is the whole screen: there is no level to leave yet.
+			if (PauseMenu.Menu != MenuPage.LanguageStartup)
+				DrawMenuButtons();
+			DrawPauseMenu();
+		}
+		else
+			PauseMenu.RowsShown = false;
 		// The press is over once the pointer is up; a button that was not drawn meanwhile lost it.
 		var input = Devices.Input;
 		if (input.PointerReleased || !input.PointerDown)
@@ -129,7 +137,7 @@ public static partial class Draw
 	{
 		float across = Math.Min(screenWidth, screenHeight), a = across * 0.125f;
 		var r = AppButtons.CenteredRect(5f * a, a, across * 0.227f, across * 0.1f);
-		return r with { Y = r.Y + screenHeight * 0.02f };
+		return AppButtons.Mirrored(r with { Y = r.Y + screenHeight * 0.02f }, screenWidth);
 	}
 
 	/// <summary>The tip buttons (none until tips are in the game), the skip button, and the ad notice.</summary>
@@ -220,6 +228,7 @@ public static partial class Draw
 		var pad = 0.6f * f;
 		// The plate reaches from the sound box on the left to just past the widest text.
 		var box = MenuBoxRect(1.5f * f + widest + 2f * pad, (rows - 1) * step + f + 2f * pad, pad, f);
+		smallMenuBox = box;
 		SetDrawRect(box.X, box.Y, box.Width, box.Height);
 		DrawTexturedRect(FullWhiteTex, MenuPlate);
 		float x = box.X + pad + 1.5f * f, y = box.Y + pad;
@@ -302,7 +311,7 @@ public static partial class Draw
 	/// <summary>Back to the show, which fades out and gives the level back.</summary>
 	static void LeaveShow()
 	{
-		PauseMenu.Page = MenuPage.Main;
+		PauseMenu.Menu = MenuPage.Pause;
 		World.State = GameState.Show;
 		showLeaving = true;
 	}
@@ -323,5 +332,8 @@ public static partial class Draw
 	{
 		guiPressed = NoButton;
 		AdNoticeMessage = null;
+		smallMenuBox = PauseListRect = PauseValueLeftRect = PauseValueRightRect = default;
+		PauseRowRects.Clear();
+		composedTexts.Clear();
 	}
 }

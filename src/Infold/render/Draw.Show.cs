@@ -272,7 +272,7 @@ public static partial class Draw
 				showT = 0f;
 				showLeaving = false;
 				World.State = GameState.Playing;
-				PauseMenu.Page = MenuPage.Main;
+				PauseMenu.Menu = MenuPage.Pause;
 				return;
 			}
 		}

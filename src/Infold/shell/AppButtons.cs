@@ -80,8 +80,6 @@ public static class AppButtons
 		var side = 0.11f * across;
 		var square = CenteredRect(step, step, side, side);
 		square = square with { Y = square.Y + 0.02f * h };
-		if (button.ButtonKind == AppButtonKind.Leave)
-			return square with { X = w - square.X - side };
 		var column = button.ButtonKind switch
 		{
 			AppButtonKind.Redo => 1,
@@ -89,8 +87,13 @@ public static class AppButtons
 			AppButtonKind.Skip => 4,
 			_ => 0,
 		};
-		return square with { X = square.X + column * step };
+		var r = button.ButtonKind == AppButtonKind.Leave ? square with { X = w - square.X - side } : square with { X = square.X + column * step };
+		return Mirrored(r, w);
 	}
+
+	/// <summary>Left-handed, the row is mirrored: undo under the left thumb's opposite, the settings at the top left.</summary>
+	public static RectF Mirrored(RectF r, float screenWidth) =>
+		Settings.Prefs.left_hand ? r with { X = screenWidth - r.X - r.Width } : r;
 
 	/// <summary>The undo, redo, reset and settings buttons: the row along the top of a level.</summary>
 	public static bool IsRowButton(AppButtonKind kind) =>

@@ -149,7 +149,7 @@ public sealed class GameManager
 		// A level starts in play. The pause menu may still be open from the level before: the
 		// settings' Quit leaves the world paused under the select, frozen as it was.
 		World.State = Puzzle.GameState.Playing;
-		PauseMenu.Page = MenuPage.Main;
+		PauseMenu.Menu = MenuPage.Pause;
 		MenuEvents.HideAllMenusEvent.Raise();
 		LastLevel = level;
 		GameState = ShellState.Gameplay;

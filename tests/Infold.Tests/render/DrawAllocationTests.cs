@@ -1,6 +1,7 @@
 using Infold.Platform;
 using Infold.Puzzle;
 using Infold.Render;
+using Infold.Tests.Settings;
 
 namespace Infold.Tests.Render;
 
@@ -49,6 +50,24 @@ public sealed class DrawAllocationTests
 		var allocated = AllocatedByTenFrames(screen);
 
 		Assert.True(screen.Texts >= 10 * 5, "the frames drew too few texts to show anything: " + screen.Texts);
+		Assert.Equal(0, allocated);
+	}
+
+	/// <summary>A pause page at rest, with its values, slot summaries or folder line, builds none of its texts again.</summary>
+	[Theory]
+	[InlineData("Settings")]
+	[InlineData("Save slot")]
+	[InlineData("Extras", "Custom levels")]
+	public void A_resting_pause_page_draws_without_allocating(params string[] rows)
+	{
+		TestWorld.Reset();
+		var host = MenuKeys.InLevel().Pause().Open(rows).Run(70);
+		var screen = new BlankScreen();
+
+		var allocated = AllocatedByTenFrames(screen);
+
+		Devices.Graphics = host.Graphics;
+		Assert.True(screen.Texts >= 10 * 3, "the frames drew too few texts to show anything: " + screen.Texts);
 		Assert.Equal(0, allocated);
 	}
 

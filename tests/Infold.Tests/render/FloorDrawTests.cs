@@ -155,19 +155,19 @@ public sealed class FloorDrawTests
 	}
 
 	[Theory]
-	[InlineData(GameState.Paused, MenuPage.Main, true, 40, 0f, 40, true)]
-	[InlineData(GameState.Playing, MenuPage.Main, true, 40, 0f, 40, false)]
-	[InlineData(GameState.Paused, MenuPage.BreakRoom, true, 40, 0f, 40, false)]
-	[InlineData(GameState.Paused, MenuPage.Main, false, 40, 0f, 40, false)]
-	[InlineData(GameState.Paused, MenuPage.Main, true, 10, 0f, 10, false)]
+	[InlineData(GameState.Paused, MenuPage.Pause, true, 40, 0f, 40, true)]
+	[InlineData(GameState.Playing, MenuPage.Pause, true, 40, 0f, 40, false)]
+	[InlineData(GameState.Paused, MenuPage.Break, true, 40, 0f, 40, false)]
+	[InlineData(GameState.Paused, MenuPage.Pause, false, 40, 0f, 40, false)]
+	[InlineData(GameState.Paused, MenuPage.Pause, true, 10, 0f, 10, false)]
 	// An 8 px portal early in its celebration pop is drawn half as large again: over 10 px.
-	[InlineData(GameState.Paused, MenuPage.Main, true, 8, 0.01f, 11.8416, true)]
+	[InlineData(GameState.Paused, MenuPage.Pause, true, 8, 0.01f, 11.8416, true)]
 	public void A_portal_is_labelled_while_paused_only_when_open_and_large_enough(
 		GameState state, MenuPage page, bool open, double cell, float celebratedT, double drawn, bool pausedLabel)
 	{
 		PuzzleCatalog.puzzles["labelled"] = new PuzzleInfo { Label = "7" };
 		World.State = state;
-		PauseMenu.Page = page;
+		PauseMenu.Menu = page;
 		var floor = MakeFloor(FloorType.LevelPortal);
 		floor.TargetLevelName = "labelled";
 		floor.Available = open;

@@ -185,7 +185,7 @@ public sealed class ShowTests
 		// Pause: the show page, and pausing again goes back to the show rather than the level.
 		host.Input.Press(Key.LeftShift);
 		host.Run(10);
-		Assert.Equal((GameState.Paused, MenuPage.Show), (World.State, PauseMenu.Page));
+		Assert.Equal((GameState.Paused, MenuPage.Show), (World.State, PauseMenu.Menu));
 		host.Input.Press(Key.LeftShift);
 		host.Run(10);
 		Assert.Equal(GameState.Show, World.State);
@@ -197,7 +197,8 @@ public sealed class ShowTests
 		Assert.Equal(GameState.Show, World.State);
 		host.Input.Press(Key.LeftShift);
 		host.Run(10);
-		var leave = host.Graphics.Texts.Single(t => t.Text == "Leave show");
+		// The small menu and the page list both offer it; either leaves.
+		var leave = host.Graphics.Texts.First(t => t.Text == "Leave show");
 		host.Input.SetPointer(leave.Rect.X + 5, leave.Rect.Y + 5, true);
 		host.Run(1);
 		host.Input.SetPointer(leave.Rect.X + 5, leave.Rect.Y + 5, false);

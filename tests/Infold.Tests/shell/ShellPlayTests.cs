@@ -95,7 +95,7 @@ public sealed class ShellPlayTests : ShellOnHost
 		TapLevel("push_turn");
 
 		Assert.Equal(GameState.Playing, World.State);
-		Assert.Equal(MenuPage.Main, PauseMenu.Page);
+		Assert.Equal(MenuPage.Pause, PauseMenu.Menu);
 		Assert.False(World.IsLogicPaused);
 		Assert.False(UI.SettingMenu.IsActive || UI.LevelMenu.IsActive || UI.MainMenu.IsActive || UI.ScoreMenu.IsActive);
 		Assert.DoesNotContain(host.Graphics.Texts, t => t.Text == "Resume");
