@@ -338,6 +338,40 @@ public sealed class PauseMenuTests
 		Assert.Equal(MenuPage.KeyboardControls, PauseMenu.Menu);
 	}
 
+	/// <summary>
+	/// The whole road on another kind of machine: a key moved on the controls page is named on its
+	/// row, moves the player once the game is back in play, and Ctrl on the row puts the shipped key back.
+	/// </summary>
+	[Fact]
+	public void A_key_moved_on_the_controls_page_plays_and_Ctrl_puts_the_shipped_key_back()
+	{
+		PauseMenu.Platform = MenuPlatform.Computer;
+		var host = MenuKeys.InLevel("first_puzzle").Pause().Open("Settings", "Controls", "Keyboard controls");
+		host.Choose("Right");
+		host.Key(Key.L);
+		host.Run(5);
+		Assert.Null(InputState.RebindOp);
+		Assert.Equal("L", PauseMenuRebind.Label("Right", "Keyboard&Mouse"));
+		Assert.Contains(host.Graphics.Texts, t => t.Text == "L");
+
+		// Back out to play, and L walks the player right where D did.
+		for (var i = 0; i < 4 && World.State == GameState.Paused; i++)
+			host.Key(Key.Escape);
+		Assert.Equal(GameState.Playing, World.State);
+		host.Run(60);
+		var x = World.playerBlocks[0].X;
+		host.Key(Key.D, 4).Run(30);
+		Assert.Equal(x, World.playerBlocks[0].X);
+		host.Key(Key.L, 4).Run(30);
+		Assert.Equal(x + 1, World.playerBlocks[0].X);
+
+		host.Pause().Open("Settings", "Controls", "Keyboard controls");
+		for (var i = 0; i <= PauseMenu.OptionNames.Count && PauseMenu.SelectedRow != "Right"; i++)
+			host.Key(Key.Down);
+		host.Key(Key.LeftControl);
+		Assert.Equal("D", PauseMenuRebind.Label("Right", "Keyboard&Mouse"));
+	}
+
 	static void WinInSlot(int slot, string level)
 	{
 		TestWorld.LoadCatalog();
