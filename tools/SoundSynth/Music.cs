@@ -18,6 +18,9 @@ static class Music
 	/// <summary>The loop's target loudness: the music sits well under the effects.</summary>
 	public const double Rms = 0.1;   // -20 dBFS
 
+	// The bass sits under the melody: a phone's speaker barely plays it, so the tune must not lean on it.
+	const float BassLevel = 0.55f;
+
 	public static float[] Render(Track track)
 	{
 		var eighth = 30.0 / track.Bpm;
@@ -53,7 +56,7 @@ static class Music
 
 		var output = new float[loop];
 		for (var i = 0; i < length; i++)
-			output[i % loop] += melody[i] + bass[i] + pad[i] + pulse[i];
+			output[i % loop] += melody[i] + BassLevel * bass[i] + pad[i] + pulse[i];
 
 		// Taking out a constant keeps the loop a loop; a filter here would break the seam.
 		double mean = 0;
@@ -188,7 +191,9 @@ static class Music
 				if (step < track.LeadLow)
 					(step, direction) = (step + 2, 1);
 				// Now and then a weak note is left out: room to breathe.
-				var rest = bar is 4 or 5 ? opening[bar - 4][k].Silent : !strong && noise.Next() < 0.12;
+				// A phrase's last note is never left out: it is where the phrase comes to rest.
+				var ending = (bar == 3 || bar == 7) && last;
+				var rest = bar is 4 or 5 ? opening[bar - 4][k].Silent : !strong && !ending && noise.Next() < 0.12;
 				if (bar < 2)
 					opening[bar].Add((step, rest));
 				if (!rest)
