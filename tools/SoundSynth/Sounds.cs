@@ -30,7 +30,7 @@ static class Sounds
 		yield return ("jump_out", Effect(Sweep(Synth.Note(7), Synth.Note(-9)), -13));
 		yield return ("win", Effect(Win(), -7));
 		yield return ("bump", Effect(Bump(), -8));
-		yield return ("click", Effect(Click(), -17));
+		yield return ("click", Effect(Click(), -18));
 		yield return ("DL_Btn", Effect(Blip(), -15));
 		yield return ("reward_gold_show", Effect(Sparkle(), -12));
 	}

@@ -97,6 +97,12 @@ public sealed class ShippedSoundTests
 		Assert.True(levels.All(l => l.Key == AudioID.Win || l.Value < levels[AudioID.Win]), "the win is not the loudest effect: " + summary);
 		Assert.True(levels[AudioID.Bump] > levels[AudioID.Move] && levels[AudioID.Bump] > levels[AudioID.Push], "the refused step is not heard over the steps: " + summary);
 		Assert.True(levels[AudioID.ButtonClick] <= levels[AudioID.Win] - 6, "the click is within 6 dB of the win: " + summary);
+
+		// The taps on buttons and the music sit 6 to 10 dB under the steps: there, never in the way.
+		var music = Db(set.AudioConfigs.Single(c => c.AudioID == AudioID.Music).VolumePercentage);
+		var under = ShippedTracks.Clips().ToDictionary(c => c, c => levels[AudioID.Move] - (Db(Rms(ShippedTracks.Get(c).Samples.Select(v => (double)v).ToArray())) + music));
+		under["click"] = levels[AudioID.Move] - levels[AudioID.ButtonClick];
+		Assert.All(under, u => Assert.True(u.Value is >= 6 and <= 10, $"{u.Key} is {u.Value:0.0} dB under the steps ({summary})"));
 	}
 
 	[Fact]
