@@ -106,8 +106,8 @@ static class Sounds
 	static float[] Bump()
 	{
 		var body = Synth.Tone(Wave.Sine, 110, 70, 0.22, t => Synth.Strike(t, 0.002, 0.04));
-		Synth.Mix(body, Synth.Tone(Wave.Triangle, 380, 320, 0.22, t => Synth.Strike(t, 0.002, 0.035)), 0, 1.0);
-		Synth.Mix(body, Knock(31, 700, 0.012), 0, 3.2);
+		Synth.Mix(body, Synth.Tone(Wave.Triangle, 380, 320, 0.22, t => Synth.Strike(t, 0.002, 0.035)), 0, 1.5);
+		Synth.Mix(body, Knock(31, 700, 0.012), 0, 5);
 		return Synth.LowPass(body, 1800);
 	}
 
