@@ -17,8 +17,9 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 	readonly Dictionary<string, Sound?> clips = new(StringComparer.Ordinal);
 	readonly Dictionary<int, Voice> voices = new();
 	readonly HashSet<string> unplayableMusic = new(StringComparer.Ordinal);
-	Music music;
-	bool hasMusic;
+	// Two music decks, so one track can fade out while the next fades in.
+	readonly Music[] music = new Music[2];
+	readonly bool[] hasMusic = new bool[2];
 
 	RaylibAudio() { }
 
@@ -112,9 +113,11 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 		public Sound? Playing;
 	}
 
-	public void PlayMusic(string clip, bool loop = true, float volume = 1f)
+	public void PlayMusic(string clip, bool loop = true, float volume = 1f, int deck = 0)
 	{
-		StopMusic();
+		if (!IsDeck(deck))
+			return;
+		StopMusic(deck);
 		if (unplayableMusic.Contains(clip))
 			return;
 		var path = Resources.PathOf(SoundFolder + clip);
@@ -126,36 +129,40 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 			return;
 		}
 		track.Looping = loop;
-		music = track;
-		hasMusic = true;
-		Raylib.SetMusicVolume(music, Math.Clamp(volume, 0f, 1f));
-		Raylib.PlayMusicStream(music);
+		music[deck] = track;
+		hasMusic[deck] = true;
+		Raylib.SetMusicVolume(track, Math.Clamp(volume, 0f, 1f));
+		Raylib.PlayMusicStream(track);
 	}
 
-	public void StopMusic()
+	static bool IsDeck(int deck) => deck is 0 or 1;
+
+	public void StopMusic(int deck = 0)
 	{
-		if (!hasMusic)
+		if (!IsDeck(deck) || !hasMusic[deck])
 			return;
-		Raylib.StopMusicStream(music);
-		Raylib.UnloadMusicStream(music);
-		hasMusic = false;
+		Raylib.StopMusicStream(music[deck]);
+		Raylib.UnloadMusicStream(music[deck]);
+		hasMusic[deck] = false;
 	}
 
-	public void SetMusicVolume(float volume)
+	public void SetMusicVolume(float volume, int deck = 0)
 	{
-		if (hasMusic)
-			Raylib.SetMusicVolume(music, Math.Clamp(volume, 0f, 1f));
+		if (IsDeck(deck) && hasMusic[deck])
+			Raylib.SetMusicVolume(music[deck], Math.Clamp(volume, 0f, 1f));
 	}
 
 	public void Update()
 	{
-		if (hasMusic)
-			Raylib.UpdateMusicStream(music);
+		for (var deck = 0; deck < music.Length; deck++)
+			if (hasMusic[deck])
+				Raylib.UpdateMusicStream(music[deck]);
 	}
 
 	public void Dispose()
 	{
-		StopMusic();
+		StopMusic(0);
+		StopMusic(1);
 		// Aliases go before the sounds whose samples they share.
 		foreach (var voice in voices.Values)
 			foreach (var alias in voice.Aliases.Values)

@@ -4,28 +4,55 @@ using System.Numerics;
 namespace SoundSynth;
 
 /// <summary>
-/// The numbers printed for each clip: its length, peak and RMS in dBFS, and how its energy falls
-/// in a few bands, so a clip that came out harsh (much above 6 kHz) or too quiet shows at a glance.
+/// The numbers printed for each clip: its length, peak and RMS in dBFS, the level of its loudest
+/// 50 ms, what a phone's small speaker leaves of it (its RMS through a 500 Hz high-pass, as a
+/// loss in dB), where its spectrum is centred, and how its energy falls in a few bands, so a clip
+/// that came out harsh, too quiet or lost on a phone shows at a glance.
 /// </summary>
 static class Analysis
 {
-	static readonly double[] BandEdges = { 0, 250, 1000, 3000, 6000, Synth.Rate / 2.0 };
+	static readonly double[] BandEdges = { 0, 250, 1000, 3000, 6000, double.MaxValue };
+
+	/// <summary>The corner below which a phone's speaker plays next to nothing.</summary>
+	public const double PhoneCorner = 500;
 
 	public static string Header() =>
-		$"{"clip",-18} {"secs",6} {"peak",7} {"rms",7}   energy % <250 <1k <3k <6k >6k";
+		$"{"clip",-18} {"rate",5} {"secs",7} {"peak",6} {"rms",6} {"loud",6} {"phone",6} {"centre",6}   energy % <250 <1k <3k <6k >6k";
 
-	public static string Row(string name, float[] samples)
+	public static string Row(string name, float[] samples, int rate)
 	{
-		var bands = Bands(samples);
+		var bands = Bands(samples, rate, out var centroid);
 		var share = string.Join(" ", bands.Select(b => (100 * b).ToString("0.0", CultureInfo.InvariantCulture).PadLeft(4)));
 		return string.Create(CultureInfo.InvariantCulture,
-			$"{name,-18} {samples.Length / (double)Synth.Rate,6:0.000} {Db(Synth.Peak(samples)),7:0.0} {Db(Synth.Rms(samples)),7:0.0}   {share}");
+			$"{name,-18} {rate,5} {samples.Length / (double)rate,7:0.000} {Db(Synth.Peak(samples)),6:0.0} {Db(Synth.Rms(samples)),6:0.0} {Db(Loudest(samples, rate)),6:0.0} {PhoneLoss(samples, rate),6:0.0} {centroid,6:0}   {share}");
 	}
 
-	static double Db(double level) => 20 * Math.Log10(Math.Max(level, 1e-9));
+	public static double Db(double level) => 20 * Math.Log10(Math.Max(level, 1e-9));
 
-	/// <summary>The share of the clip's energy in each band, from one transform of the whole clip.</summary>
-	static double[] Bands(float[] samples)
+	/// <summary>How many dB quieter the clip is through a 500 Hz high-pass than as it is.</summary>
+	public static double PhoneLoss(float[] samples, int rate)
+	{
+		var phone = Synth.Biquad((float[])samples.Clone(), FilterKind.HighPass, PhoneCorner, rate: rate);
+		return Db(Synth.Rms(samples)) - Db(Synth.Rms(phone));
+	}
+
+	/// <summary>The RMS of the loudest 50 ms: how loud a short sound seems at its strongest.</summary>
+	public static double Loudest(float[] samples, int rate)
+	{
+		var window = Math.Min(samples.Length, rate / 20);
+		double sum = 0, best = 0;
+		for (var i = 0; i < samples.Length; i++)
+		{
+			sum += (double)samples[i] * samples[i];
+			if (i >= window)
+				sum -= (double)samples[i - window] * samples[i - window];
+			best = Math.Max(best, sum);
+		}
+		return Math.Sqrt(Math.Max(best, 0) / Math.Max(1, window));
+	}
+
+	/// <summary>The share of the clip's energy in each band, and its centroid in Hz, from one transform of the whole clip.</summary>
+	static double[] Bands(float[] samples, int rate, out double centroid)
 	{
 		var n = 1;
 		while (n < samples.Length)
@@ -35,15 +62,19 @@ static class Analysis
 			spectrum[i] = samples[i];
 		Fft(spectrum);
 		var energy = new double[BandEdges.Length - 1];
+		double weighted = 0;
 		for (var k = 1; k < n / 2; k++)
 		{
-			var freq = (double)k * Synth.Rate / n;
+			var freq = (double)k * rate / n;
 			var band = 0;
 			while (band < energy.Length - 1 && freq >= BandEdges[band + 1])
 				band++;
-			energy[band] += spectrum[k].Magnitude * spectrum[k].Magnitude;
+			var power = spectrum[k].Magnitude * spectrum[k].Magnitude;
+			energy[band] += power;
+			weighted += freq * power;
 		}
 		var total = energy.Sum();
+		centroid = total > 0 ? weighted / total : 0;
 		return energy.Select(e => total > 0 ? e / total : 0).ToArray();
 	}
 

@@ -1,61 +1,62 @@
 namespace SoundSynth;
 
 /// <summary>
-/// The background music: slow pads under a sparse pentatonic melody, made to play in a loop
-/// without a seam. It is rendered longer than the loop and everything that rings past the end
-/// (pad releases, the last notes, their echoes) is folded back onto the start, so the start holds
-/// exactly what a listener hears coming round from the end.
+/// Writes a piece of music from a <see cref="Track"/> recipe: a melody of short phrases over a
+/// bass line, a soft pad and a light pulse, in sections that come round again, so the ear finds a
+/// tune to hold on to and the loop does not tire within minutes.
+///
+/// The piece is rendered longer than the loop and everything that rings past its end (the last
+/// notes, the pad's release, the echoes) is folded back onto its start, so the start holds exactly
+/// what a listener hears coming round from the end. The loop is then turned to begin where the
+/// wave crosses zero upward, so the file starts and ends at rest.
 /// </summary>
 static class Music
 {
-	const double Beat = 1.0;     // 60 beats a minute
-	const int BeatsPerBar = 4;
-	const int Bars = 8;
-	const double Tail = 8;       // enough for the longest release and the echoes to die away
+	const int Eighths = 8;      // a bar of four beats, counted in eighths
+	const double Tail = 6;      // seconds for the longest ring and the echoes to die away
 
-	// Two bars per chord; every chord uses only notes of the pentatonic, so the melody never clashes.
-	static readonly int[][] Chords =
-	{
-		new[] { -21, -14, -7, -5 },  // C G D E
-		new[] { -24, -17, -9, -2 },  // A E C G
-		new[] { -19, -12, -9, -5 },  // D A C E
-		new[] { -26, -19, -12, -7 }, // G D A D
-	};
+	/// <summary>The loop's target loudness: the music sits well under the effects.</summary>
+	public const double Rms = 0.1;   // -20 dBFS
 
-	public static float[] Loop()
+	// The bass sits under the melody: a phone's speaker barely plays it, so the tune must not lean on it.
+	const float BassLevel = 0.55f;
+
+	public static float[] Render(Track track)
 	{
-		var loop = Synth.Samples(Bars * BeatsPerBar * Beat);
+		var eighth = 30.0 / track.Bpm;
+		var barSeconds = Eighths * eighth;
+		var plan = Plan(track);
+		var loop = Synth.Samples(plan.Count * barSeconds);
 		var length = loop + Synth.Samples(Tail);
-		var pads = new float[length];
 		var melody = new float[length];
-		var barsPerChord = Bars / Chords.Length;
-		var chordLength = barsPerChord * BeatsPerBar * Beat;
+		var bass = new float[length];
+		var pad = new float[length];
+		var pulse = new float[length];
+		var noise = new Noise(track.Seed * 7919 + 1);
 
-		for (var c = 0; c < Chords.Length; c++)
+		for (var bar = 0; bar < plan.Count; bar++)
 		{
-			var at = c * chordLength;
-			foreach (var note in Chords[c])
-				Synth.Mix(pads, Pad(Synth.Note(note), chordLength), at, 0.18);
-			Synth.Mix(pads, Bass(Synth.Note(Chords[c][0] - 12), chordLength), at, 0.35);
+			var at = bar * barSeconds;
+			var (chord, section) = plan[bar];
+			foreach (var step in Chord(chord))
+				Synth.Mix(pad, Instruments.Pad(Synth.Note(track.Pitch(step)), barSeconds), at, 0.05);
+			Instruments.BassBar(track, bass, chord, at, eighth);
+			Instruments.PulseBar(track.Pulse, pulse, at, eighth, noise, section == 'C');
 		}
-		Synth.LowPass(pads, 900);
 
-		var noise = new Noise(61);
-		var step = 12;
-		for (var beat = 0; beat < Bars * BeatsPerBar; beat++)
+		foreach (var note in Tune(track, plan))
 		{
-			// Roughly one beat in three carries a note; the rest is room to breathe.
-			if (noise.Next() > 0.34)
-				continue;
-			step = Math.Clamp(step + (int)(noise.NextUInt() % 5) - 2, 9, 16);
-			var offBeat = noise.Next() < 0.25 ? Beat / 2 : 0;
-			Synth.Mix(melody, Bell(Synth.Note(Sounds.PentatonicNote(step))), beat * Beat + offBeat, 0.3);
+			var f = Synth.Note(track.Pitch(note.Step) + 12 * track.LeadOctave);
+			var sound = Instruments.LeadNote(track.Lead, f, note.Eighths * eighth, note.Seed);
+			Synth.Mix(melody, sound, note.Bar * barSeconds + note.Slot * eighth, note.Accent ? 0.3 : 0.24);
 		}
-		Synth.Delay(Synth.LowPass(melody, 2500), 0.75 * Beat, 0.4, 0.35);
+		Synth.LowPass(melody, 5000);
+		Synth.Delay(melody, 3 * eighth, 0.35, 0.22);
+		Synth.LowPass(pad, 1200);
 
 		var output = new float[loop];
 		for (var i = 0; i < length; i++)
-			output[i % loop] += pads[i] + melody[i];
+			output[i % loop] += melody[i] + BassLevel * bass[i] + pad[i] + pulse[i];
 
 		// Taking out a constant keeps the loop a loop; a filter here would break the seam.
 		double mean = 0;
@@ -64,27 +65,165 @@ static class Music
 		mean /= loop;
 		for (var i = 0; i < loop; i++)
 			output[i] -= (float)mean;
-		return Synth.Level(output, 0.1, 0.708);
+		return Synth.Level(AtRest(output), Rms, 0.89);
 	}
 
-	/// <summary>A pad voice: two triangles a hair apart, so the note slowly breathes, swelling in and fading out.</summary>
-	static float[] Pad(double f, double hold)
+	/// <summary>The loop turned to start on an upward zero crossing, the quietest one near the old start.</summary>
+	static float[] AtRest(float[] loop)
 	{
-		const double release = 2.5;
-		double Envelope(double t) => Synth.Adsr(t, 1.8, 1.0, 0.8, release, hold);
-		var voice = Synth.Tone(Wave.Triangle, f * 0.9985, f * 0.9985, hold + release, Envelope);
-		Synth.Mix(voice, Synth.Tone(Wave.Triangle, f * 1.0015, f * 1.0015, hold + release, Envelope), 0);
-		return voice;
+		var best = 0;
+		var bestSize = double.MaxValue;
+		for (var i = 1; i < Math.Min(loop.Length, Synth.Rate); i++)
+			if (loop[i - 1] < 0 && loop[i] >= 0)
+			{
+				var size = Math.Abs(loop[i]) + Math.Abs(loop[i - 1]);
+				if (size < bestSize)
+					(best, bestSize) = (i, size);
+			}
+		var turned = new float[loop.Length];
+		for (var i = 0; i < loop.Length; i++)
+			turned[i] = loop[(best + i) % loop.Length];
+		return turned;
 	}
 
-	static float[] Bass(double f, double hold) =>
-		Synth.Tone(Wave.Sine, f, f, hold + 2, t => Synth.Adsr(t, 0.4, 2.0, 0.5, 2.0, hold));
+	/// <summary>The three scale steps of the triad on a degree.</summary>
+	static int[] Chord(int degree) => [degree, degree + 2, degree + 4];
 
-	/// <summary>A melody note: a soft struck sine with a quiet octave, ringing for a few seconds.</summary>
-	static float[] Bell(double f)
+	/// <summary>
+	/// The piece bar by bar: four bars of bass and pulse to open, the sections in order, and four
+	/// bars that lead back to the opening. Each bar has its chord (a scale degree) and its section.
+	/// </summary>
+	static List<(int Chord, char Section)> Plan(Track track)
 	{
-		var note = Synth.Tone(Wave.Sine, f, f, 3, t => Synth.Strike(t, 0.01, 0.6) * (1 - t / 3));
-		Synth.Mix(note, Synth.Tone(Wave.Sine, 2 * f, 2 * f, 3, t => Synth.Strike(t, 0.01, 0.2)), 0, 0.12);
-		return note;
+		var plan = new List<(int, char)>();
+		for (var i = 0; i < 4; i++)
+			plan.Add((track.Progression('A')[i], 'I'));
+		foreach (var section in track.Form)
+			foreach (var chord in track.Progression(section))
+				plan.Add((chord, section));
+		foreach (var chord in track.Outro)
+			plan.Add((chord, 'O'));
+		return plan;
+	}
+
+	public readonly record struct Note(int Bar, int Slot, int Eighths, int Step, bool Accent, uint Seed);
+
+	/// <summary>
+	/// The melody. Each section has its own eight bars, written once and played every time the
+	/// section comes round: a phrase of four bars, its first half again, and a cadence home.
+	/// </summary>
+	static IEnumerable<Note> Tune(Track track, List<(int Chord, char Section)> plan)
+	{
+		var written = new Dictionary<char, List<Note>>();
+		for (var bar = 0; bar < plan.Count;)
+		{
+			var section = plan[bar].Section;
+			if (section is 'I' or 'O')
+			{
+				bar++;
+				continue;
+			}
+			if (!written.TryGetValue(section, out var notes))
+				written[section] = notes = Section(track, track.Progression(section), track.Seed * 31 + section);
+			foreach (var n in notes)
+				yield return n with { Bar = bar + n.Bar, Seed = n.Seed + (uint)bar };
+			bar += 8;
+		}
+	}
+
+	// Bar rhythms in eighths; each sums to a bar.
+	static readonly int[][] Rhythms =
+	[
+		[2, 2, 2, 2], [3, 1, 2, 2], [4, 2, 2], [2, 2, 4], [1, 1, 2, 2, 2], [2, 1, 1, 4], [2, 2, 2, 1, 1], [3, 1, 4],
+	];
+
+	static readonly int[][] Endings = [[4, 4], [2, 6], [8], [2, 2, 4]];
+
+	static List<Note> Section(Track track, int[] chords, uint seed)
+	{
+		var noise = new Noise(seed);
+		var notes = new List<Note>();
+		var step = track.LeadLow + 3;
+		var direction = 1;
+		var rhythms = new int[8][];
+		for (var bar = 0; bar < 4; bar++)
+			rhythms[bar] = bar == 3 ? Endings[noise.NextUInt() % Endings.Length] : Rhythms[noise.NextUInt() % Rhythms.Length];
+		rhythms[4] = rhythms[0];
+		rhythms[5] = rhythms[1];
+		rhythms[6] = Rhythms[noise.NextUInt() % Rhythms.Length];
+		rhythms[7] = Endings[noise.NextUInt() % Endings.Length];
+
+		// What the phrase's first two bars played, note by note, for the answer to start with.
+		var opening = new[] { new List<(int Step, bool Silent)>(), new List<(int Step, bool Silent)>() };
+		for (var bar = 0; bar < 8; bar++)
+		{
+			var slot = 0;
+			for (var k = 0; k < rhythms[bar].Length; k++)
+			{
+				var duration = rhythms[bar][k];
+				var strong = slot % 4 == 0;
+				var last = k == rhythms[bar].Length - 1;
+				if (bar is 4 or 5)
+				{
+					// The answer starts as the phrase did, fitted to its own chords.
+					step = opening[bar - 4][k].Step;
+					if (strong)
+						step = NearestChordTone(chords[bar], step, track);
+				}
+				else if ((bar == 3 || bar == 7) && last)
+				{
+					// Phrases end at rest: on the chord's root, and the second on the home note.
+					step = Nearest(bar == 7 ? 0 : chords[bar], step, track);
+				}
+				else if (strong)
+				{
+					step = NearestChordTone(chords[bar], step + direction * (int)(noise.NextUInt() % 2), track);
+				}
+				else
+				{
+					var move = noise.Next() < 0.7 ? 1 : 2;
+					if (noise.Next() < 0.25)
+						direction = -direction;
+					step += direction * move;
+				}
+				if (step > track.LeadHigh)
+					(step, direction) = (step - 2, -1);
+				if (step < track.LeadLow)
+					(step, direction) = (step + 2, 1);
+				// Now and then a weak note is left out: room to breathe.
+				// A phrase's last note is never left out: it is where the phrase comes to rest.
+				var ending = (bar == 3 || bar == 7) && last;
+				var rest = bar is 4 or 5 ? opening[bar - 4][k].Silent : !strong && !ending && noise.Next() < 0.12;
+				if (bar < 2)
+					opening[bar].Add((step, rest));
+				if (!rest)
+					notes.Add(new Note(bar, slot, duration, step, strong && slot == 0, noise.NextUInt()));
+				slot += duration;
+			}
+		}
+		return notes;
+	}
+
+	static int NearestChordTone(int degree, int step, Track track)
+	{
+		var best = step;
+		var bestDistance = int.MaxValue;
+		for (var candidate = track.LeadLow; candidate <= track.LeadHigh; candidate++)
+		{
+			var inChord = Array.Exists(Chord(degree), c => ((candidate - c) % 7 + 7) % 7 == 0);
+			if (inChord && Math.Abs(candidate - step) < bestDistance)
+				(best, bestDistance) = (candidate, Math.Abs(candidate - step));
+		}
+		return best;
+	}
+
+	static int Nearest(int degree, int step, Track track)
+	{
+		var best = step;
+		var bestDistance = int.MaxValue;
+		for (var candidate = track.LeadLow; candidate <= track.LeadHigh; candidate++)
+			if (((candidate - degree) % 7 + 7) % 7 == 0 && Math.Abs(candidate - step) < bestDistance)
+				(best, bestDistance) = (candidate, Math.Abs(candidate - step));
+		return best;
 	}
 }

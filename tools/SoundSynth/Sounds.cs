@@ -7,22 +7,32 @@ namespace SoundSynth;
 /// </summary>
 static class Sounds
 {
-	/// <summary>Every clip, by file name without its extension.</summary>
+	/// <summary>The rate the effects ship at: they are soft and short, and lie below 6 kHz.</summary>
+	public const int EffectRate = Synth.Rate / 2;
+
+	/// <summary>
+	/// Every effect, by file name without its extension, with the level of its loudest moment
+	/// (the RMS of its loudest 50 ms, in dBFS). The levels follow what matters to a player: the
+	/// win and the refused step are heard first, the steps and pushes a little under them, and
+	/// the taps on buttons well under, so they never tire the ear.
+	/// </summary>
 	public static IEnumerable<(string Name, float[] Samples)> All()
 	{
-		// Three takes of the step so a run of moves does not sound like one sample repeated.
-		yield return ("move_1", Effect(Move(-2, 11)));
-		yield return ("move_2", Effect(Move(0, 12)));
-		yield return ("move_3", Effect(Move(-5, 13)));
-		yield return ("push", Effect(Push()));
-		yield return ("jump_in", Effect(Sweep(Synth.Note(-9), Synth.Note(7))));
-		yield return ("jump_out", Effect(Sweep(Synth.Note(7), Synth.Note(-9))));
-		yield return ("win", Effect(Win()));
-		yield return ("bump", Effect(Bump()));
-		yield return ("click", Effect(Click()));
-		yield return ("DL_Btn", Effect(Blip()));
-		yield return ("reward_gold_show", Effect(Sparkle()));
-		yield return ("music_loop", Music.Loop());
+		// Three takes of one step, a few cents apart, so a run of moves does not sound like one
+		// sample repeated and yet never sounds like a tune.
+		yield return ("move_1", Effect(Move(0, 11), -11, -4));
+		yield return ("move_2", Effect(Move(0.35, 12), -11, -4));
+		yield return ("move_3", Effect(Move(-0.35, 13), -11, -4));
+		// The push comes a moment after the step that makes it, as a block gives way once it is
+		// met; that also keeps the two attacks from landing on one sample when they start together.
+		yield return ("push", Effect(Push(), -11, -5, 0.03));
+		yield return ("jump_in", Effect(Sweep(Synth.Note(-9), Synth.Note(7)), -13));
+		yield return ("jump_out", Effect(Sweep(Synth.Note(7), Synth.Note(-9)), -13));
+		yield return ("win", Effect(Win(), -7));
+		yield return ("bump", Effect(Bump(), -8));
+		yield return ("click", Effect(Click(), -18));
+		yield return ("DL_Btn", Effect(Blip(), -15));
+		yield return ("reward_gold_show", Effect(Sparkle(), -12));
 	}
 
 	// The major pentatonic on C, as semitones from A4: C D E G A. Any two of its notes sound well
@@ -33,23 +43,30 @@ static class Sounds
 		Pentatonic[((step % 5) + 5) % 5] + 12 * (int)Math.Floor(step / 5.0);
 
 	/// <summary>A soft pluck: a sine with a touch of its octave and a breath of noise at the start.</summary>
-	static float[] Move(int semitones, uint seed)
+	static float[] Move(double semitones, uint seed)
 	{
-		var f = Synth.Note(semitones + 12);
+		var f = Synth.Note(semitones + 8);
 		var body = Synth.Tone(Wave.Sine, f, f * 0.98, 0.16, t => Synth.Strike(t, 0.002, 0.035));
 		Synth.Mix(body, Synth.Tone(Wave.Sine, 2 * f, 2 * f, 0.16, t => Synth.Strike(t, 0.002, 0.015)), 0, 0.25);
 		Synth.Mix(body, Synth.LowPass(Synth.NoiseBurst(seed, 0.03, t => Synth.Strike(t, 0.001, 0.005)), 1800), 0, 0.3);
 		return Synth.LowPass(body, 3500);
 	}
 
-	/// <summary>A low wooden thud: a falling low sine, a short hollow overtone and a dull knock of noise.</summary>
+	/// <summary>
+	/// A wooden thud: a falling low sine for weight, and on top the knock of wood on wood (a hollow
+	/// tone and a band of noise between 300 Hz and 2 kHz), which is what a phone's small speaker plays.
+	/// </summary>
 	static float[] Push()
 	{
-		var body = Synth.Tone(Wave.Sine, 150, 85, 0.35, t => Synth.Strike(t, 0.003, 0.07));
-		Synth.Mix(body, Synth.Tone(Wave.Triangle, 340, 300, 0.35, t => Synth.Strike(t, 0.002, 0.025)), 0, 0.35);
-		Synth.Mix(body, Synth.LowPass(Synth.NoiseBurst(21, 0.08, t => Synth.Strike(t, 0.001, 0.012)), 900), 0, 0.6);
-		return Synth.LowPass(body, 1500);
+		var body = Synth.Tone(Wave.Sine, 150, 85, 0.3, t => Synth.Strike(t, 0.003, 0.06));
+		Synth.Mix(body, Synth.Tone(Wave.Triangle, 560, 470, 0.3, t => Synth.Strike(t, 0.002, 0.03)), 0, 1.0);
+		Synth.Mix(body, Knock(21, 1100, 0.014), 0, 3.0);
+		return Synth.LowPass(body, 2500);
 	}
+
+	/// <summary>A knock: a burst of noise narrowed to a band around `centre`, dying within `decay` seconds.</summary>
+	static float[] Knock(uint seed, double centre, double decay) =>
+		Synth.Biquad(Synth.NoiseBurst(seed, 8 * decay, t => Synth.Strike(t, 0.0008, decay)), FilterKind.BandPass, centre, 1.2);
 
 	/// <summary>A soft glide between two pitches, with a quiet fifth above and one echo behind.</summary>
 	static float[] Sweep(double from, double to)
@@ -67,13 +84,13 @@ static class Sounds
 	static float[] Win()
 	{
 		var notes = new[] { 3, 7, 10, 15 };
-		var output = new float[Synth.Samples(2.7)];
+		var output = new float[Synth.Samples(2.1)];
 		for (var i = 0; i < notes.Length; i++)
 		{
 			var f = Synth.Note(notes[i]);
 			var last = i == notes.Length - 1;
-			var ring = last ? 0.5 : 0.32;
-			var length = 2.7 - 0.2 * i;
+			var ring = last ? 0.45 : 0.3;
+			var length = 2.1 - 0.2 * i;
 			Func<double, double> envelope = t => Synth.Strike(t, 0.004, ring) * Math.Max(0, 1 - t / length);
 			var note = Synth.Tone(Wave.Sine, f, f, length, envelope);
 			Synth.Mix(note, Synth.Tone(Wave.Sine, 2 * f, 2 * f, length, t => Synth.Strike(t, 0.004, ring / 3)), 0, 0.2);
@@ -82,12 +99,16 @@ static class Sounds
 		return Synth.Delay(Synth.LowPass(output, 4000), 0.27, 0.25, 0.25);
 	}
 
-	/// <summary>A muffled knock, lower and shorter than the push: the sound of not getting through.</summary>
+	/// <summary>
+	/// A dull knock, lower and shorter than the push: the sound of not getting through. Its body
+	/// is low, but the knock on top sits around 700 Hz, so even a phone speaker says "no".
+	/// </summary>
 	static float[] Bump()
 	{
 		var body = Synth.Tone(Wave.Sine, 110, 70, 0.22, t => Synth.Strike(t, 0.002, 0.04));
-		Synth.Mix(body, Synth.LowPass(Synth.NoiseBurst(31, 0.06, t => Synth.Strike(t, 0.001, 0.01)), 500), 0, 0.8);
-		return Synth.LowPass(body, 700);
+		Synth.Mix(body, Synth.Tone(Wave.Triangle, 380, 320, 0.22, t => Synth.Strike(t, 0.002, 0.035)), 0, 1.5);
+		Synth.Mix(body, Knock(31, 700, 0.012), 0, 5);
+		return Synth.LowPass(body, 1800);
 	}
 
 	/// <summary>A light tap: a very short high sine over a tick of soft noise.</summary>
@@ -123,11 +144,12 @@ static class Sounds
 
 	/// <summary>
 	/// Makes a clip ready to ship: a few milliseconds of silence before it and a short fade at its
-	/// end, so it never starts or stops with a click; no offset from zero; a steady loudness.
+	/// end, so it never starts or stops with a click; the shipping rate; no offset from zero; and
+	/// its loudest moment at the level asked for (dBFS), never letting its peak pass `peak` (dBFS).
 	/// </summary>
-	static float[] Effect(float[] body)
+	static float[] Effect(float[] body, double loudest, double peak = -1, double leadSeconds = 0.005)
 	{
-		var lead = Synth.Samples(0.005);
+		var lead = Synth.Samples(leadSeconds);
 		var fade = Synth.Samples(0.008);
 		var output = new float[lead + body.Length];
 		for (var i = 0; i < body.Length; i++)
@@ -136,9 +158,23 @@ static class Sounds
 			var gain = toEnd < fade ? 0.5 - 0.5 * Math.Cos(Math.PI * toEnd / fade) : 1;
 			output[lead + i] = (float)(body[i] * gain);
 		}
-		RemoveOffset(output);
-		return Synth.Level(output, 0.126, 0.708);
+		var halved = Synth.Halve(output);
+		RemoveOffset(halved);
+		// Up to the level asked for, letting the limiter take at most 4 dB off the sharpest
+		// peaks; twice, since limiting takes a little off the loudest moment too.
+		var ceiling = Math.Pow(10, peak / 20);
+		var wanted = Math.Pow(10, loudest / 20);
+		for (var pass = 0; pass < 2; pass++)
+		{
+			var gain = Math.Min(wanted / Analysis.Loudest(halved, EffectRate), ceiling * MaxLimiting / Synth.Peak(halved));
+			for (var i = 0; i < halved.Length; i++)
+				halved[i] = (float)(halved[i] * gain);
+			Synth.Limit(halved, ceiling, EffectRate);
+		}
+		return halved;
 	}
+
+	static readonly double MaxLimiting = Math.Pow(10, 4 / 20.0);
 
 	/// <summary>
 	/// Takes the mean out of a clip through a window that is zero at both ends, so the clip still

@@ -2,10 +2,10 @@ using System.Text;
 
 namespace SoundSynth;
 
-/// <summary>Mono 16-bit PCM WAV files at the synthesiser's rate: the one format the game's clips ship in.</summary>
+/// <summary>Mono 16-bit PCM WAV files: the format the game's effects ship in, and the encoder reads.</summary>
 static class WavFile
 {
-	public static void Write(string path, float[] samples)
+	public static void Write(string path, float[] samples, int rate = Synth.Rate)
 	{
 		using var memory = new MemoryStream();
 		using (var w = new BinaryWriter(memory, Encoding.ASCII, leaveOpen: true))
@@ -18,8 +18,8 @@ static class WavFile
 			w.Write(16);
 			w.Write((short)1);              // PCM
 			w.Write((short)1);              // mono
-			w.Write(Synth.Rate);
-			w.Write(Synth.Rate * 2);        // bytes a second
+			w.Write(rate);
+			w.Write(rate * 2);              // bytes a second
 			w.Write((short)2);              // bytes a frame
 			w.Write((short)16);
 			w.Write("data"u8);

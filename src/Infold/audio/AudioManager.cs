@@ -15,16 +15,21 @@ public sealed class AudioManager
 	public static readonly HubEvent<AudioID, int> PlaySoundEvent = new();
 	public static readonly HubEvent<AudioID> PlayMusicEvent = new();
 
+	/// <summary>A music event by its index among the game's music events (see <see cref="FMODSquare.AreaRefs"/>).</summary>
+	public static readonly HubEvent<int> PlayAreaMusicEvent = new();
+
 	static readonly Dictionary<AudioID, int> soundRequests = new();
 
 	readonly IAudioDevice device;
 	readonly Dictionary<AudioID, AudioConfig> audioConfigsById = new();
+	readonly Dictionary<string, string> tracksByEvent = new(StringComparer.Ordinal);
 	readonly ComponentPool<SoundEmitter> pool;
 	readonly List<SoundEmitter> playing = new();
 	readonly HashSet<string> unplayable = new(StringComparer.Ordinal);
 	// Made once, so playing and handing back an emitter allocates nothing.
 	readonly Action<AudioID, int> onSound;
 	readonly Action<AudioID> onMusic;
+	readonly Action<int> onAreaMusic;
 	readonly Action onVolumes;
 	readonly Action<SoundEmitter> release;
 	bool enabled;
@@ -34,9 +39,13 @@ public sealed class AudioManager
 		this.device = device;
 		foreach (var config in set.AudioConfigs)
 			audioConfigsById.TryAdd(config.AudioID, config);
+		foreach (var track in set.MusicTracks)
+			tracksByEvent.TryAdd(track.Event, track.Clip);
 		pool = new ComponentPool<SoundEmitter>(() => new SoundEmitter(device, pool!.Created - 1));
+		Music = new MusicPlayer(device);
 		onSound = PlaySound;
 		onMusic = PlayMusic;
+		onAreaMusic = PlayAreaMusic;
 		onVolumes = ApplyMixerVolumes;
 		release = Release;
 	}
@@ -58,6 +67,8 @@ public sealed class AudioManager
 	}
 
 	public Mixer Mixer { get; } = new();
+
+	public MusicPlayer Music { get; }
 
 	/// <summary>Emitters made so far; idle ones are reused before another is made.</summary>
 	public int EmitterCount => pool.Created;
@@ -83,6 +94,7 @@ public sealed class AudioManager
 		enabled = on;
 		PlaySoundEvent.Wire(onSound, on);
 		PlayMusicEvent.Wire(onMusic, on);
+		PlayAreaMusicEvent.Wire(onAreaMusic, on);
 		EventHub.PrefsLoadedEvent.Wire(onVolumes, on);
 		SettingsEvents.VolumeChangedEvent.Wire(onVolumes, on);
 	}
@@ -122,10 +134,29 @@ public sealed class AudioManager
 
 	void PlayMusic(AudioID id)
 	{
-		// Music is streamed, never loaded whole: the device itself tells when a track cannot be played.
-		if (!audioConfigsById.TryGetValue(id, out var config))
+		if (audioConfigsById.TryGetValue(id, out var config))
+			PlayTrack(config, config.Clips[0]);
+	}
+
+	/// <summary>
+	/// The track of a music event, at the level and in the group of the Music sound. An event
+	/// with no track of its own plays the Music sound's track, so every area has music.
+	/// </summary>
+	void PlayAreaMusic(int index)
+	{
+		if (!audioConfigsById.TryGetValue(AudioID.Music, out var config))
 			return;
-		// A new track replaces the one playing, whose emitter is then free again.
+		var path = index >= 0 && index < FMODSquare.AreaRefs.Count ? FMODSquare.AreaRefs[index] : "";
+		PlayTrack(config, tracksByEvent.GetValueOrDefault(path) ?? config.Clips[0]);
+	}
+
+	/// <summary>The track of a music event, or null when it has none of its own.</summary>
+	public string? TrackOf(string eventPath) => tracksByEvent.GetValueOrDefault(eventPath);
+
+	void PlayTrack(AudioConfig config, string clip)
+	{
+		// Music is streamed, never loaded whole: the device itself tells when a track cannot be played.
+		// A new track takes over from the one playing, whose emitter is then free again.
 		for (var i = playing.Count - 1; i >= 0; i--)
 			if (playing[i].IsMusic)
 			{
@@ -134,7 +165,7 @@ public sealed class AudioManager
 				pool.Release(old);
 			}
 		var emitter = pool.Get();
-		emitter.PlayMusic(config, VolumeOf(config));
+		emitter.PlayMusic(config, clip, Music, VolumeOf(config));
 		playing.Add(emitter);
 	}
 
@@ -156,6 +187,7 @@ public sealed class AudioManager
 	{
 		for (var i = playing.Count - 1; i >= 0; i--)
 			playing[i].Tick(unscaledDelta);
+		Music.Update(unscaledDelta);
 	}
 
 	void Release(SoundEmitter emitter)
@@ -183,6 +215,8 @@ public sealed class AudioManager
 		PlayMusicEvent.Raise(id);
 	}
 
+	public static void RaisePlayAreaMusicEvent(int index) => PlayAreaMusicEvent.Raise(index);
+
 	/// <summary>The last music asked for, heard or not; the start-up order shows in it.</summary>
 	public static AudioID? LastMusicRequest { get; private set; }
 
@@ -195,5 +229,6 @@ public sealed class AudioManager
 		soundRequests.Clear();
 		PlaySoundEvent.Clear();
 		PlayMusicEvent.Clear();
+		PlayAreaMusicEvent.Clear();
 	}
 }

@@ -11,6 +11,9 @@ public sealed class AudioSet
 
 	public AudioConfig[] AudioConfigs { get; init; } = [];
 
+	/// <summary>The track each music event plays; an event may be left out.</summary>
+	public MusicTrack[] MusicTracks { get; init; } = [];
+
 	/// <summary>
 	/// Reads a set. A set that is not a list of sounds at all is refused whole; an entry that is
 	/// wrong in itself (no clip, a blank clip name, a volume outside 0..1, an id or mixer group that
@@ -35,7 +38,28 @@ public sealed class AudioSet
 			var name = config != null && Enum.IsDefined(config.AudioID) ? " (" + config.AudioID + ")" : "";
 			Logger.Instance.LogWarning(ShellData.Fault(resource, "entry " + (i + 1) + name + " " + why + "; it stays silent, the other sounds play").Message);
 		}
-		return new AudioSet { AudioConfigs = configs.ToArray() };
+		return new AudioSet { AudioConfigs = configs.ToArray(), MusicTracks = Tracks(stored.MusicTracks ?? [], resource) };
+	}
+
+	/// <summary>The music tracks, each checked alone: a slip leaves that event on the default track.</summary>
+	static MusicTrack[] Tracks(JsonElement[] entries, string resource)
+	{
+		var tracks = new List<MusicTrack>(entries.Length);
+		for (var i = 0; i < entries.Length; i++)
+		{
+			var track = ShellData.TryDeserialize<MusicTrack>(entries[i], out var why);
+			if (track != null)
+				why = !FMODSquare.AreaRefs.Contains(track.Event) ? "names no music event with its Event \"" + track.Event + "\""
+					: string.IsNullOrWhiteSpace(track.Clip) ? "needs a clip name"
+					: "";
+			if (why.Length == 0)
+			{
+				tracks.Add(track!);
+				continue;
+			}
+			Logger.Instance.LogWarning(ShellData.Fault(resource, "music track " + (i + 1) + " " + why + "; that event plays the default music").Message);
+		}
+		return tracks.ToArray();
 	}
 
 	/// <summary>What is wrong with one entry, or "" when nothing is.</summary>
@@ -58,5 +82,7 @@ public sealed class AudioSet
 	sealed class StoredSet
 	{
 		public JsonElement[]? AudioConfigs { get; init; }
+
+		public JsonElement[]? MusicTracks { get; init; }
 	}
 }

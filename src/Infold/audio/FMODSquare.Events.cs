@@ -2,7 +2,8 @@ namespace Infold.Audio;
 
 /// <summary>
 /// The names a sound bank would know the game's music and effects by, and which music each area
-/// calls for. Nothing plays them yet; they are kept so one bank can be plugged in by name.
+/// calls for. The effects are kept so one bank can be plugged in by name; the music events each
+/// play a track of the audio set.
 /// </summary>
 public static partial class FMODSquare
 {
@@ -90,5 +91,14 @@ public static partial class FMODSquare
 		["Area_Appendix"] = 19, ["Area_Priority"] = 19, ["Area_Extrude"] = 19, ["Area_Push"] = 19,
 		["Menu_Paused"] = 20,
 		["Menu_Credits"] = 21,
+		// This game's own hub gathers its puzzles in four areas; the three past the intro share
+		// the music of the areas whose ideas they open with: entering blocks, two players, and
+		// rooms that lead out forever.
+		["Area_Basics"] = 1,
+		["Area_Beyond"] = 12,
+		["Area_Infinite"] = 15,
 	};
+
+	public const int PauseMusicIndex = 20;
+	public const int CreditsMusicIndex = 21;
 }

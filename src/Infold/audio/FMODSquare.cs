@@ -79,11 +79,87 @@ public static partial class FMODSquare
 	public static void PlayCelebrationBigPop() => Ask(CelebrationBigPop);
 	public static void StartWin() => Ask(Win);
 
+	/// <summary>
+	/// Each frame, paused or not: the music follows where the player is. The menus have their
+	/// own track, the show the credits', and in play each area its own; a change cross-fades. In
+	/// the break room the music stays as its page chose it.
+	/// </summary>
+	public static void UpdateMusic()
+	{
+		if (Puzzle.World.State == Puzzle.GameState.Break)
+			return;
+		var wanted = MusicIndexNow();
+		if (wanted >= 0 && wanted != CurrentMusicIndex)
+			PlayMusicIndex(wanted);
+	}
+
+	/// <summary>Plays the music event of that index now (the break room's page picks one this way).</summary>
+	public static void PlayMusicIndex(int index)
+	{
+		CurrentMusicIndex = index;
+		AudioManager.RaisePlayAreaMusicEvent(index);
+	}
+
+	/// <summary>The music index of where the player is, or -1 when no area can be told.</summary>
+	public static int MusicIndexNow()
+	{
+		if (Puzzle.World.State is Puzzle.GameState.Show or Puzzle.GameState.Credits)
+			return CreditsMusicIndex;
+		if (Puzzle.World.UnderShell && Shell.GameManager.GameState == Shell.ShellState.Menu)
+			return PauseMusicIndex;
+		var area = AreaOfPlayer();
+		return area != null && AreaNameToFMODIndex.TryGetValue(area, out var index) ? index : -1;
+	}
+
+	/// <summary>
+	/// In the hub, the area of the room the player stands in, or of the nearest room around it
+	/// that has one; in a puzzle of its own, the area the level list puts that puzzle in.
+	/// </summary>
+	static string? AreaOfPlayer()
+	{
+		if (!Puzzle.World.InHub())
+			return AreaOfLevel(Puzzle.World.currentLevelName);
+		var level = Puzzle.World.playerBlocks.Count > 0 ? Puzzle.World.playerBlocks[0].ParentLevel : null;
+		// A level may sit inside itself: the walk out stops after as many steps as there are levels.
+		for (var steps = 0; level != null && steps <= Puzzle.World.levels.Count; steps++)
+		{
+			if (level.AreaName is { } name)
+				return name;
+			level = level.MainBlockOrNull?.ParentLevel;
+		}
+		return null;
+	}
+
+	static Dictionary<string, string>? levelAreas;
+
+	static string? AreaOfLevel(string? levelName)
+	{
+		if (levelName is null)
+			return null;
+		if (levelAreas is null)
+		{
+			levelAreas = new Dictionary<string, string>(StringComparer.Ordinal);
+			try
+			{
+				foreach (var area in Puzzle.AreaInfoSO.Load(Puzzle.LevelInfoSO.Load()).AreaInfos)
+					foreach (var level in area.ContainLevels)
+						levelAreas.TryAdd(level.LevelName, area.AreaName);
+			}
+			catch (InvalidDataException e)
+			{
+				// Without the lists a puzzle keeps the music it has; nothing else depends on them here.
+				Platform.Logger.Instance.LogWarning(e.Message + "; the puzzles' music does not follow their areas");
+			}
+		}
+		return levelAreas.GetValueOrDefault(levelName);
+	}
+
 	/// <summary>Back to the state of a fresh start; tests use it.</summary>
 	public static void Reset()
 	{
 		SoundsEnabled = true;
 		CurrentMusicIndex = -1;
 		requests.Clear();
+		levelAreas = null;
 	}
 }

@@ -43,20 +43,24 @@ public sealed class SoundEmitter
 		device.PlayVoice(Voice, clip, volume);
 	}
 
-	public void PlayMusic(AudioConfig config, float volume)
+	/// <summary>Plays a track through the music player, which cross-fades from the one before.</summary>
+	public void PlayMusic(AudioConfig config, string clip, MusicPlayer player, float volume)
 	{
 		Config = config;
-		Clip = config.Clips[0];
+		Clip = clip;
 		IsMusic = true;
 		Copies = 1;
 		onCompleted = null;
-		device.PlayMusic(Clip, loop: true, volume);
+		music = player;
+		player.Play(clip, volume);
 	}
+
+	MusicPlayer? music;
 
 	public void SetVolume(float volume)
 	{
 		if (IsMusic)
-			device.SetMusicVolume(volume);
+			music?.SetVolume(volume);
 		else if (IsPlaying)
 			device.SetVoiceVolume(Voice, volume);
 	}

@@ -2,7 +2,8 @@ namespace Infold.Platform;
 
 /// <summary>
 /// Sound clips and music by name under content/sounds/. Effects play on numbered voices, so one
-/// clip can overlap itself and a voice's volume can change while it plays. Volumes run 0..1.
+/// clip can overlap itself and a voice's volume can change while it plays. Music streams on two
+/// decks. Volumes run 0..1.
 /// </summary>
 public interface IAudioDevice
 {
@@ -19,12 +20,15 @@ public interface IAudioDevice
 
 	void StopVoice(int voice);
 
-	/// <summary>Starts a music track, replacing the one playing.</summary>
-	void PlayMusic(string clip, bool loop = true, float volume = 1f);
+	/// <summary>
+	/// Starts a music track on a deck (0 or 1), replacing what that deck played. Two decks play
+	/// at once while one track cross-fades into the next.
+	/// </summary>
+	void PlayMusic(string clip, bool loop = true, float volume = 1f, int deck = 0);
 
-	void StopMusic();
+	void StopMusic(int deck = 0);
 
-	void SetMusicVolume(float volume);
+	void SetMusicVolume(float volume, int deck = 0);
 
 	/// <summary>Per-frame work, such as feeding the music stream.</summary>
 	void Update();

@@ -13,9 +13,17 @@ public sealed class RecordingAudio : IAudioDevice
 	/// <summary>Clip lengths in seconds; a negative length makes the clip one that cannot be played.</summary>
 	public Dictionary<string, float> ClipLengths { get; } = new(StringComparer.Ordinal);
 
-	public string? CurrentMusic { get; private set; }
+	/// <summary>The track of the deck started last, while it plays: the one a listener is left with.</summary>
+	public string? CurrentMusic => Decks.TryGetValue(lastDeck, out var d) ? d.Clip : null;
 
-	public float MusicVolume { get; private set; }
+	public float MusicVolume => Decks.TryGetValue(lastDeck, out var d) ? d.Volume : 0f;
+
+	/// <summary>What each music deck plays now, and at what level.</summary>
+	public Dictionary<int, (string Clip, float Volume)> Decks { get; } = new();
+
+	int lastDeck;
+
+	static string OnDeck(int deck) => deck == 0 ? "" : " deck " + deck;
 
 	public bool HasOutput => true;
 
@@ -33,23 +41,24 @@ public sealed class RecordingAudio : IAudioDevice
 
 	public void StopVoice(int voice) => Calls.Add("stop " + voice);
 
-	public void PlayMusic(string clip, bool loop = true, float volume = 1f)
+	public void PlayMusic(string clip, bool loop = true, float volume = 1f, int deck = 0)
 	{
-		CurrentMusic = clip;
-		MusicVolume = volume;
-		Calls.Add("music " + clip + (loop ? " loop" : "") + " at " + F(volume));
+		Decks[deck] = (clip, volume);
+		lastDeck = deck;
+		Calls.Add("music " + clip + (loop ? " loop" : "") + " at " + F(volume) + OnDeck(deck));
 	}
 
-	public void StopMusic()
+	public void StopMusic(int deck = 0)
 	{
-		CurrentMusic = null;
-		Calls.Add("music stop");
+		Decks.Remove(deck);
+		Calls.Add("music stop" + OnDeck(deck));
 	}
 
-	public void SetMusicVolume(float volume)
+	public void SetMusicVolume(float volume, int deck = 0)
 	{
-		MusicVolume = volume;
-		Calls.Add("music volume " + F(volume));
+		if (Decks.TryGetValue(deck, out var d))
+			Decks[deck] = (d.Clip, volume);
+		Calls.Add("music volume " + F(volume) + OnDeck(deck));
 	}
 
 	public void Update() { }

@@ -13,8 +13,8 @@ public sealed class SilentAudio : IAudioDevice
 	public void PlayVoice(int voice, string clip, float volume) { }
 	public void SetVoiceVolume(int voice, float volume) { }
 	public void StopVoice(int voice) { }
-	public void PlayMusic(string clip, bool loop = true, float volume = 1f) { }
-	public void StopMusic() { }
-	public void SetMusicVolume(float volume) { }
+	public void PlayMusic(string clip, bool loop = true, float volume = 1f, int deck = 0) { }
+	public void StopMusic(int deck = 0) { }
+	public void SetMusicVolume(float volume, int deck = 0) { }
 	public void Update() { }
 }

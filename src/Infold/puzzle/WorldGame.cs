@@ -44,6 +44,7 @@ public sealed class WorldGame : IGame
 	{
 		if (!IsLive)
 			return;
+		FMODSquare.UpdateMusic();
 		audio?.Update(GameTime.UnscaledDeltaTime);
 		MusicUtil.Tick(GameTime.UnscaledDeltaTime);
 		if (Devices.Input.HasFocus != World.windowFocus)

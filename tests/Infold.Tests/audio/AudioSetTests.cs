@@ -90,7 +90,7 @@ public sealed class AudioSetTests
 	[Fact]
 	public void A_sound_without_clips_is_silent_and_the_music_and_every_other_sound_play()
 	{
-		var (host, log) = StepWithAudioSet("\"AudioID\": \"Music\", \"Clips\": [\"music_loop\"]", "\"AudioID\": \"Music\", \"Clips\": null");
+		var (host, log) = StepWithAudioSet("\"AudioID\": \"Music\", \"Clips\": [\"music/menus\"]", "\"AudioID\": \"Music\", \"Clips\": null");
 		using (log)
 		{
 			Assert.Equal(1, World.MoveCount);
@@ -114,7 +114,7 @@ public sealed class AudioSetTests
 			var music = game.UI!.SettingMenu.SettingItems.Single(r => r.SettingID == SettingID.Music);
 			var sounds = game.UI!.SettingMenu.SettingItems.Single(r => r.SettingID == SettingID.SFX);
 
-			Assert.Equal("music_loop", host.Audio.CurrentMusic);
+			Assert.Equal("music/menus", host.Audio.CurrentMusic);
 			Assert.Equal(0.2512f, host.Audio.MusicVolume, 3);
 			music.Switcher.Click();
 			Assert.Equal(0, Prefs.music_volume);

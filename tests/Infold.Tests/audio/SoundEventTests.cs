@@ -257,8 +257,9 @@ public sealed class SoundEventTests : IDisposable
 		var script = InputScript.Parse("10 key Right\n40 key Right\n70 key Right\n");
 		var game = new WorldGame("first_puzzle");
 		var host = new HeadlessHost(game, script).Start();
-		Assert.Equal("music_loop", host.Audio.CurrentMusic);
-		Assert.StartsWith("music music_loop loop", host.Audio.Calls[0], StringComparison.Ordinal);
+		// The menus' track is the game's default music; the first frame finds the puzzle's area.
+		Assert.Equal("music/menus", host.Audio.CurrentMusic);
+		Assert.StartsWith("music music/menus loop", host.Audio.Calls[0], StringComparison.Ordinal);
 
 		host.Run(200);
 		game.Audio!.Disable();
@@ -266,8 +267,9 @@ public sealed class SoundEventTests : IDisposable
 		Assert.Single(clips, "win");
 		Assert.Equal(3, clips.Count(c => c.StartsWith("move_", StringComparison.Ordinal)));
 		Assert.Equal(2, clips.Count(c => c == "push"));
-		// The game keeps its one music track looping all along.
-		Assert.Single(host.Audio.Calls, c => c.StartsWith("music music_loop", StringComparison.Ordinal));
+		// The area's track keeps looping all along: moves and the win do not start it again.
+		Assert.Equal("music/basics", host.Audio.CurrentMusic);
+		Assert.Single(host.Audio.Calls, c => c.StartsWith("music music/basics", StringComparison.Ordinal));
 	}
 
 	[Fact]
