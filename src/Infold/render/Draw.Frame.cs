@@ -116,6 +116,12 @@ public static partial class Draw
 		hiddenUntilCover = false;
 		if (World.State == GameState.Paused && PauseMenu.Page == MenuPage.LanguageStartup)
 			return;
+		if (InTextView() && InPlayView())
+		{
+			FillBackground();
+			DrawTextView();
+			return;
+		}
 		SetFrameLimits();
 
 		if (DrawStyle == DrawStyleKind.GRID && InPlayView())
@@ -537,8 +543,16 @@ public static partial class Draw
 	/// <summary>The levels the flat views show, in order.</summary>
 	public static List<Level> CollectViewLevels()
 	{
-		var save = SaveSlots.Current;
 		var kept = new List<Level>();
+		CollectViewLevels(kept);
+		return kept;
+	}
+
+	/// <summary>The levels the flat views show, in order, into a list kept by the caller.</summary>
+	static void CollectViewLevels(List<Level> kept)
+	{
+		var save = SaveSlots.Current;
+		kept.Clear();
 		foreach (var level in World.levels)
 		{
 			var main = level.MainBlockOrNull;
@@ -556,7 +570,6 @@ public static partial class Draw
 		}
 		if (!World.InHub())
 			kept.Sort((a, b) => b.Width.CompareTo(a.Width));
-		return kept;
 	}
 
 	/// <summary>
