@@ -81,7 +81,7 @@ public static partial class Draw
 
 	static double LanguageStartupOffset() => 0;
 
-	static float TrailerEndT => 0f;
+	static float TrailerEndT => DevTools.trailerEndT;
 
 	/// <summary>How far the gallery has faded in, 0..1; the gallery slides the view aside by it.</summary>
 	static float GalleryFade => 0f;
@@ -434,6 +434,9 @@ public static partial class Draw
 			h *= focus.ScaleY;
 		}
 	}
+
+	/// <summary>How much of the window's shorter side the focus block takes at rest, in this frame's style.</summary>
+	public static float FocusFractionNow() => FocusFraction();
 
 	/// <summary>How much of the window's shorter side the focus block takes at rest.</summary>
 	static float FocusFraction()

@@ -308,6 +308,9 @@ public static partial class Draw
 	static Block? ChooseFocusBlock(ref DrawItem? transit)
 	{
 		var player = Player;
+		// The tool that pictures every room frames each in turn.
+		if (DevTools.ScreenshotBlock is { } pictured)
+			return pictured;
 		if (World.trailerEnd && player != null)
 			return player;
 		if (World.InspectBlock != null)
