@@ -71,7 +71,7 @@ public static partial class DevTools
 	{
 		var name = World.currentLevelName ?? "";
 		var hub = World.InHub();
-		var place = hub ? "z0" : (PuzzleCatalog.puzzles.TryGetValue(name, out var info) ? info.RawLabel : "") + "_" + name;
+		var place = hub ? "z0" : (PuzzleCatalog.puzzles.TryGetValue(name, out var info) ? info.Label : "") + "_" + name;
 		var sub = block.SubLevel;
 		var count = ScreenshottingBlocksCount.ToString(CultureInfo.InvariantCulture);
 		if (hub)

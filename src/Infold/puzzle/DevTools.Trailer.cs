@@ -97,6 +97,8 @@ public static partial class DevTools
 	public static void TrailerEndFlash()
 	{
 		var random = Devices.Random;
+		// The palette of the flash before: the puzzle loaded next brings its own, which does not count.
+		var before = Render.Draw.Palette;
 		var fresh = trailerEndLevelList.Where(name => !trailerEndLevels.Contains(name)).ToList();
 		if (fresh.Count == 0 && trailerEndLevelList.Count > 0)
 		{
@@ -109,7 +111,6 @@ public static partial class DevTools
 			trailerEndLevels.Add(name);
 			World.GoToLevel(name);
 		}
-		var before = Render.Draw.Palette;
 		int palette;
 		do
 			palette = random.Next(10);

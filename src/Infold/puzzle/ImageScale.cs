@@ -17,7 +17,8 @@ public static class ImageScale
 	/// <summary>How many threads a scale to this many rows uses: no more than the rows, nor than the processors.</summary>
 	public static int ThreadsFor(int rows) => Math.Max(1, Math.Min(Environment.ProcessorCount, rows));
 
-	public static FrameImage Scale(FrameImage image, int width, int height, bool bilinear)
+	/// <param name="threads">How many bands to split the rows into; by default <see cref="ThreadsFor"/> the rows.</param>
+	public static FrameImage Scale(FrameImage image, int width, int height, bool bilinear, int? threads = null)
 	{
 		var result = new FrameImage(width, height);
 		int w = image.Width, h = image.Height;
@@ -25,8 +26,8 @@ public static class ImageScale
 		// are one pixel shorter; the nearest pixel steps over the whole of it.
 		var rx = bilinear ? (w - 1) / (double)width : w / (double)width;
 		var ry = bilinear ? (h - 1) / (double)height : h / (double)height;
-		var threads = ThreadsFor(height);
-		var slice = height / threads;
+		var bands = Math.Clamp(threads ?? ThreadsFor(height), 1, height);
+		var slice = height / bands;
 		void Rows(int from, int to)
 		{
 			for (var y = from; y < to; y++)
@@ -35,11 +36,11 @@ public static class ImageScale
 				else
 					PointRow(image.Rgba, w, h, result.Rgba, width, y, rx, ry);
 		}
-		if (threads == 1)
+		if (bands == 1)
 			Rows(0, height);
 		else
 			// Each band writes its own rows of the new picture and only reads the old one.
-			Parallel.For(0, threads, t => Rows(t * slice, t == threads - 1 ? height : (t + 1) * slice));
+			Parallel.For(0, bands, t => Rows(t * slice, t == bands - 1 ? height : (t + 1) * slice));
 		return result;
 	}
 

@@ -128,14 +128,16 @@ public class AtlasTests
 
 	[Theory]
 	[MemberData(nameof(Scenes))]
-	public void A_frame_of_a_shipped_scene_draws_every_quad_from_one_texture(string? level, string keys)
+	public void A_frame_of_a_shipped_scene_draws_every_quad_but_the_portal_pictures_from_one_texture(string? level, string keys)
 	{
 		var host = new HeadlessHost(new WorldGame(level), InputScript.Parse(keys), 1080, 1920).Start();
 		// Mid-move frames too: a move draws faces, shades and rooms that an idle frame may not.
+		// The portals' pictures are the one exception: each is its own picture file.
 		for (var frame = 0; frame < 90; frame++)
 		{
 			host.Run(1);
-			var textures = host.Graphics.Quads.Select(q => q.Texture.Id).Distinct().ToList();
+			var textures = host.Graphics.Quads.Where(q => host.Graphics.NameOf(q.Texture)?.StartsWith("level_thumbnails/", StringComparison.Ordinal) != true)
+				.Select(q => q.Texture.Id).Distinct().ToList();
 			Assert.True(textures.Count <= 1, $"frame {frame} draws from textures {string.Join(", ", textures)}");
 		}
 		Assert.NotEmpty(host.Graphics.Quads);

@@ -57,9 +57,9 @@ public sealed class DrawOrderTests
 
 		DrawLevel(level.GetLevelBlock());
 
-		// The portal has no picture here, so it carries its label; find the portal by it.
+		// The portal is drawn with its puzzle's picture; find the portal by it.
 		var calls = graphics.Calls.ToList();
-		var portal = calls.FindIndex(c => c is TextCall t && t.Text == PuzzleCatalog.puzzles["first_puzzle"].Label);
+		var portal = calls.FindIndex(c => c is QuadCall q && graphics.NameOf(q.Texture) == "level_thumbnails/first_puzzle");
 		Assert.True(portal >= 0, "the portal was not drawn");
 		// The portal's cell: 100 x 100, centred at (270, 480).
 		Assert.Contains(calls.Skip(portal + 1), c => c is QuadCall q
@@ -79,7 +79,7 @@ public sealed class DrawOrderTests
 		Assert.True(name >= 0, "the area name was not drawn");
 		// The portals, counters and walls of the area all come before it; only names follow, and
 		// then the touch buttons, which lie over the whole scene.
-		Assert.Contains(calls.Take(name).OfType<TextCall>(), t => t.Text == PuzzleCatalog.puzzles["first_puzzle"].Label);
+		Assert.Contains(calls.Take(name).OfType<QuadCall>(), q => host.Graphics.NameOf(q.Texture) == "level_thumbnails/first_puzzle");
 		var row = calls.FindIndex(name, c => c is QuadCall q && q.Texture == Draw.UndoTex);
 		Assert.True(row > name, "the undo button was not drawn after the scene");
 		Assert.All(calls.Take(row).Skip(name), c => Assert.IsType<TextCall>(c));
