@@ -102,10 +102,6 @@ public sealed class RecordingGraphics : IGraphics, IFrameTarget
 		return new TextureHandle(textures.Count - 1, 1, 1);
 	}
 
-	/// <summary>The resource a texture was loaded from by name, or null for one made from pixels.</summary>
-	public string? NameOf(TextureHandle texture) =>
-		texture.Id > 0 && texture.Id < textures.Count ? textures[texture.Id].Name : null;
-
 	/// <summary>The pixels of the handle's picture, rows from the top: all the texture was made from, or its part on an atlas page.</summary>
 	public byte[] PixelsOf(TextureHandle texture)
 	{

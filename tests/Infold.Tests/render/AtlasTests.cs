@@ -128,18 +128,36 @@ public class AtlasTests
 
 	[Theory]
 	[MemberData(nameof(Scenes))]
-	public void A_frame_of_a_shipped_scene_draws_every_quad_but_the_portal_pictures_from_one_texture(string? level, string keys)
+	public void A_frame_of_a_shipped_scene_draws_every_quad_from_one_texture(string? level, string keys)
 	{
 		var host = new HeadlessHost(new WorldGame(level), InputScript.Parse(keys), 1080, 1920).Start();
 		// Mid-move frames too: a move draws faces, shades and rooms that an idle frame may not.
-		// The portals' pictures are the one exception: each is its own picture file.
 		for (var frame = 0; frame < 90; frame++)
 		{
 			host.Run(1);
-			var textures = host.Graphics.Quads.Where(q => host.Graphics.NameOf(q.Texture)?.StartsWith("level_thumbnails/", StringComparison.Ordinal) != true)
-				.Select(q => q.Texture.Id).Distinct().ToList();
+			var textures = host.Graphics.Quads.Select(q => q.Texture.Id).Distinct().ToList();
 			Assert.True(textures.Count <= 1, $"frame {frame} draws from textures {string.Join(", ", textures)}");
 		}
 		Assert.NotEmpty(host.Graphics.Quads);
+	}
+
+	[Fact]
+	public void Every_shipped_puzzle_has_its_portal_picture_on_the_atlas_page()
+	{
+		TestWorld.Reset();
+		TestWorld.LoadCatalog();
+		var g = new RecordingGraphics();
+		Devices.Graphics = g;
+		Draw.EnsureTextures();
+
+		Assert.NotEmpty(PuzzleCatalog.puzzleNames);
+		foreach (var name in PuzzleCatalog.puzzleNames)
+		{
+			var picture = Draw.ThumbnailOnAtlas(name);
+			Assert.True(picture.HasValue, name + " has no portal picture");
+			Assert.Equal((Draw.FullWhiteTex.Id, 128, 128), (picture.Value.Id, picture.Value.Width, picture.Value.Height));
+			// The pixels on the page are the shipped file's.
+			Assert.Equal(PngReader.Decode(Resources.LoadBytes("level_thumbnails/" + name)!).Rgba, g.PixelsOf(picture.Value));
+		}
 	}
 }
