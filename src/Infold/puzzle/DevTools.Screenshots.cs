@@ -57,7 +57,7 @@ public static partial class DevTools
 				World.TookScreenshot = true;
 				ScreenshottingBlocksCount += 1;
 				// The next room is framed from scratch, so its picture waits for a settled frame too.
-				waitTime = SettleSeconds - 0.25f;
+				waitTime = SettleSeconds - 0.6f;
 			}, keepForSheet: true);
 		}
 	}

@@ -506,7 +506,8 @@ public static partial class Draw
 		var n = levels.Count;
 		if (n == 0)
 			return;
-		double aw = screenWidth * 0.95, ah = screenHeight * 0.95;
+		var (bandTop, ah) = BandBelowButtons(screenHeight * 0.95);
+		double aw = screenWidth * 0.95;
 		int columns = 1;
 		var best = 0.0;
 		for (var c = 1; c <= n; c++)
@@ -521,7 +522,7 @@ public static partial class Draw
 		}
 		var rowsCount = (n + columns - 1) / columns;
 		var left = screenWidth / 2.0 - columns * best / 2;
-		var top = screenHeight / 2.0 - rowsCount * best / 2;
+		var top = bandTop + ah / 2 - rowsCount * best / 2;
 		for (var k = 0; k < n; k++)
 		{
 			if (levels[k].MainBlockOrNull is not { } main)

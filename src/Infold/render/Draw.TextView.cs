@@ -21,6 +21,18 @@ public static partial class Draw
 	/// <summary>Where and how large the text view prints its levels; worked out by <see cref="LayOutTextView"/>.</summary>
 	public readonly record struct TextViewLayout(int FontSize, int Lines, int Columns, int Wrap);
 
+	/// <summary>
+	/// The band of the window the flat views lay their rooms out in, top and height: centred, this
+	/// high at most, and below the row of touch buttons when a band that high would run under it.
+	/// </summary>
+	static (double Top, double Height) BandBelowButtons(double height)
+	{
+		double h2 = screenHeight / 2.0;
+		FrameBelowRow(height, screenWidth / 2.0, ref h2, out var room);
+		var shown = Math.Min(height, room);
+		return (h2 - shown / 2, shown);
+	}
+
 	static bool InTextView() => DrawStyle is DrawStyleKind.TUI or DrawStyleKind.TUI_COLOR;
 
 	/// <summary>The whole text view of one frame.</summary>
@@ -34,12 +46,13 @@ public static partial class Draw
 		var levels = textViewLevels;
 		CollectViewLevels(levels);
 		var hub = World.InHub();
-		double aw = hub ? screenWidth : 0.75 * screenWidth, ah = hub ? screenHeight : 0.75 * screenHeight;
+		var (bandTop, ah) = BandBelowButtons(hub ? screenHeight : 0.75 * screenHeight);
+		double aw = hub ? screenWidth : 0.75 * screenWidth;
 		var layout = LayOutTextView(levels, aw, ah);
 		var c = layout.FontSize;
 		double cw = TextCellWidth * c, lh = c;
 		var x0 = (screenWidth - cw * layout.Columns) / 2;
-		double x = x0, y = (screenHeight - lh * layout.Lines) / 2;
+		double x = x0, y = bandTop + (ah - lh * layout.Lines) / 2;
 		int k = 0, o = 0;
 		foreach (var level in levels)
 		{

@@ -26,9 +26,9 @@ public sealed class TextViewTests
 			Ref 3 0 1 0 0 0 0 0 0 0 0 0 0 0 0 0
 		""";
 
-	static RecordingGraphics Start(int width, int height, string script = "")
+	static RecordingGraphics Start(int width, int height, string script = "", string style = "tui")
 	{
-		TestWorld.Reset(new MemoryResources(TestWorld.Content).Add("levels/room", Room.Replace("\r", "")));
+		TestWorld.Reset(new MemoryResources(TestWorld.Content).Add("levels/room", Room.Replace("\r", "").Replace("draw_style tui", "draw_style " + style)));
 		new HeadlessHost(new WorldGame("room"), InputScript.Parse(script)).Start().Run(60);
 		var graphics = new RecordingGraphics(width, height);
 		Devices.Graphics = graphics;
@@ -146,5 +146,23 @@ public sealed class TextViewTests
 		var lastLetter = calls.FindLastIndex(c => c is TextCall { Style.Font: TextStyle.Mono });
 		Assert.True(lastLetter >= 0);
 		Assert.Contains(calls.Skip(lastLetter), c => c is QuadCall { Target: { X: 0, Y: 0, Width: 1280, Height: 720 }, Tint: { R: 0f, A: > 0.6f and < 0.7f } });
+	}
+
+	[Theory]
+	[InlineData("tui")]
+	[InlineData("grid")]
+	public void In_a_tall_window_the_rooms_lie_below_the_row_of_touch_buttons(string style)
+	{
+		var graphics = Start(540, 960, style: style);
+		var row = Infold.Shell.AppButtons.Buttons.Where(b => Infold.Shell.AppButtons.InRow(b.ButtonKind)).Select(Infold.Shell.AppButtons.GetButtonRect).ToList();
+		Assert.NotEmpty(row);
+		var below = row.Max(r => r.YMax);
+
+		var buttons = new[] { Draw.UndoTex, Draw.RedoTex, Draw.ResetTex };
+		var drawn = style == "tui"
+			? graphics.Texts.Where(t => t.Style.Font == TextStyle.Mono).Select(t => t.Rect.Y).ToList()
+			: graphics.Quads.Where(q => q.Material != Material.Background && !buttons.Contains(q.Texture)).Select(q => (float)q.Target.Y).ToList();
+		Assert.NotEmpty(drawn);
+		Assert.All(drawn, y => Assert.True(y >= below, "drawn at " + y + ", under the buttons that end at " + below));
 	}
 }
