@@ -202,7 +202,7 @@ public static class ShotStepper
 	/// <summary>The screens of these indices: the credits, the pause menu's pages, the gallery and the break room's pages.</summary>
 	static string ScreenName(int i) => i switch
 	{
-		38 => "credits",
+		38 => "credits screen",
 		>= 41 and <= 64 => "pause menu's page",
 		>= 65 and <= 77 => "gallery",
 		_ => "break room's page",
