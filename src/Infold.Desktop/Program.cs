@@ -58,7 +58,7 @@ public static class Program
 	static IGame CreateGame(HostOptions o) =>
 		o.TestScene ? new TestScene()
 		: o.ShellGallery ? new Infold.Shell.Art.ShellGallery()
-		: o.Hub || o.Level != null ? new WorldGame(o.Level)
+		: o.Hub || o.Level != null || o.Walk != null ? new WorldGame(o.Level) { QuitWhenWalked = o.Walk != null }
 		: Infold.Shell.ShellGame.FromContent(AdNetwork());
 
 	/// <summary>
@@ -120,8 +120,11 @@ public static class Program
 			if (fixedDelta != null)
 				Devices.Random = new Random(ScriptedSeed);
 
+			World.DebugKeysEnabled = options.Dev || options.Walk != null;
 			var game = CreateGame(options);
 			game.Start();
+			if (options.Walk != null)
+				DevTools.StartWalkingLevels(Enum.Parse<WalkKind>(options.Walk, ignoreCase: true));
 			JitWarmup.Start(typeof(WorldGame).Assembly);
 			var times = new FrameTimes();
 			var clock = new Stopwatch();

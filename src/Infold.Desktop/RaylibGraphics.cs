@@ -94,6 +94,12 @@ public sealed unsafe class RaylibGraphics : IGraphics, IFrameTarget, IDisposable
 	{
 		ShaderOff();
 		ClearClip();
+		FrameImage? captured = null;
+		if (captures.Count > 0)
+		{
+			Rlgl.DrawRenderBatchActive();
+			captured = ReadScreen();
+		}
 		if (pendingScreenshot != null || KeepFrameWhen?.Invoke() == true)
 		{
 			// Read the frame back before the buffers swap; afterwards the back buffer is undefined.
@@ -104,6 +110,13 @@ public sealed unsafe class RaylibGraphics : IGraphics, IFrameTarget, IDisposable
 		}
 		Raylib.EndDrawing();
 		inFrame = false;
+		if (captures.Count > 0)
+		{
+			var waiting = captures.ToArray();
+			captures.Clear();
+			foreach (var done in waiting)
+				done(captured);
+		}
 		if (pendingScreenshot != null)
 		{
 			var path = pendingScreenshot;
@@ -213,6 +226,45 @@ public sealed unsafe class RaylibGraphics : IGraphics, IFrameTarget, IDisposable
 		if (lastFrame is null)
 			lastFrame = Raylib.LoadImageFromScreen();
 		Export(path);
+	}
+
+	readonly List<Action<FrameImage?>> captures = new();
+
+	public void CaptureFrame(Action<FrameImage?> done)
+	{
+		if (inFrame)
+			captures.Add(done);
+		else
+			done(ReadScreen());
+	}
+
+	/// <summary>The window's pixels as they stand, rows from the top.</summary>
+	static FrameImage? ReadScreen()
+	{
+		var image = Raylib.LoadImageFromScreen();
+		try
+		{
+			if (image.Data == null || image.Width <= 0 || image.Height <= 0)
+				return null;
+			if (image.Format != PixelFormat.UncompressedR8G8B8A8)
+				Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+			var bytes = new byte[image.Width * image.Height * 4];
+			new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
+			return new FrameImage(image.Width, image.Height, bytes);
+		}
+		finally
+		{
+			Raylib.UnloadImage(image);
+		}
+	}
+
+	public bool WritePng(string path, FrameImage picture)
+	{
+		fixed (byte* pixels = picture.Rgba)
+		{
+			var image = new Image { Data = pixels, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+			return Raylib.ExportImage(image, path);
+		}
 	}
 
 	void Export(string path)

@@ -43,6 +43,7 @@ public static class TestWorld
 		UndoManager.Reset();
 		MoveResolver.Reset();
 		FastTravelMode.Reset();
+		DevTools.Reset();
 		BreakRoom.Reset();
 		AudioManager.Reset();
 		FMODSquare.Reset();

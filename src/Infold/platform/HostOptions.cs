@@ -6,7 +6,10 @@ namespace Infold.Platform;
 public sealed class HostOptions
 {
 	public const string Usage =
-		"usage: infold [--hub | --level NAME] [--frames N] [--screenshot PATH] [--size WxH] [--data-dir DIR] [--input FILE] [--bench] [--log] [--test-scene] [--shell-gallery]";
+		"usage: infold [--hub | --level NAME] [--frames N] [--screenshot PATH] [--size WxH] [--data-dir DIR] [--input FILE] [--bench] [--log] [--dev] [--walk check|colours|thumbnails|blocks] [--test-scene] [--shell-gallery]";
+
+	/// <summary>What <c>--walk</c> may do in every puzzle.</summary>
+	public static readonly string[] WalkKinds = { "check", "colours", "thumbnails", "blocks" };
 
 	public int? Frames { get; private set; }
 	public string? ScreenshotPath { get; private set; }
@@ -27,12 +30,21 @@ public sealed class HostOptions
 	public bool Log { get; private set; }
 	public bool Help { get; private set; }
 
+	/// <summary>The developer keys act.</summary>
+	public bool Dev { get; private set; }
+
 	/// <summary>
-	/// The game time of every frame when the run is scripted or counted (--input or --frames), so
+	/// Walk through every puzzle doing this (one of <see cref="WalkKinds"/>), in the world alone
+	/// with the developer keys on, and quit when it is done; null for a game as usual.
+	/// </summary>
+	public string? Walk { get; private set; }
+
+	/// <summary>
+	/// The game time of every frame when the run is scripted, counted or a walk (--input, --frames or --walk), so
 	/// the same script gives the same pictures however busy the machine is; null when the run
 	/// follows the wall clock.
 	/// </summary>
-	public float? FixedDelta => InputPath != null || Frames != null ? HeadlessHost.DefaultDelta : null;
+	public float? FixedDelta => InputPath != null || Frames != null || Walk != null ? HeadlessHost.DefaultDelta : null;
 
 	/// <summary>Show the picture that proves the window, shader and fonts, instead of the game.</summary>
 	public bool TestScene { get; private set; }
@@ -94,6 +106,15 @@ public sealed class HostOptions
 					break;
 				case "--log":
 					o.Log = true;
+					break;
+				case "--dev":
+					o.Dev = true;
+					break;
+				case "--walk":
+					var walk = Value();
+					if (Array.IndexOf(WalkKinds, walk) < 0)
+						throw new OptionsException("--walk wants one of " + string.Join(", ", WalkKinds) + ", not \"" + walk + "\"");
+					o.Walk = walk;
 					break;
 				case "--test-scene":
 					o.TestScene = true;

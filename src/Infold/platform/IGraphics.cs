@@ -40,4 +40,13 @@ public interface IGraphics
 
 	/// <summary>Writes the last drawn frame to a PNG file.</summary>
 	void SaveScreenshot(string path);
+
+	/// <summary>
+	/// Reads back the frame being drawn once it is whole, at the end of the frame, and hands it to
+	/// <paramref name="done"/>; null when this screen cannot read its pixels back.
+	/// </summary>
+	void CaptureFrame(Action<FrameImage?> done) => done(null);
+
+	/// <summary>Writes a picture to a PNG file; false when it cannot be written.</summary>
+	bool WritePng(string path, FrameImage image) => false;
 }

@@ -41,7 +41,35 @@ public sealed class RecordingGraphics : IGraphics, IFrameTarget
 		clip = null;
 	}
 
-	public void EndFrame() => FramesDrawn++;
+	public void EndFrame()
+	{
+		FramesDrawn++;
+		// Read back as the window does, once the frame is whole.
+		var waiting = captures.ToArray();
+		captures.Clear();
+		foreach (var done in waiting)
+			done(FrameToCapture?.Invoke(this) ?? new FrameImage(ScreenWidth, ScreenHeight));
+	}
+
+	readonly List<Action<FrameImage?>> captures = new();
+
+	/// <summary>What a capture reads back: a test paints the screen it wants; a black screen by default.</summary>
+	public Func<RecordingGraphics, FrameImage>? FrameToCapture { get; set; }
+
+	public void CaptureFrame(Action<FrameImage?> done) => captures.Add(done);
+
+	/// <summary>The pictures written, by path, in order; none is written while <see cref="FailWrites"/> is set.</summary>
+	public List<(string Path, FrameImage Image)> WrittenPictures { get; } = new();
+
+	public bool FailWrites { get; set; }
+
+	public bool WritePng(string path, FrameImage image)
+	{
+		if (FailWrites)
+			return false;
+		WrittenPictures.Add((path, image));
+		return true;
+	}
 
 	public void DrawQuad(TextureHandle texture, RectInt target, RectF source, Tint tint, Material material = Material.Tint2x) =>
 		calls.Add(new QuadCall(texture, target, source, tint, material, clip));

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Infold.Platform;
 
 namespace Infold.Puzzle;
@@ -12,6 +13,37 @@ public sealed class AreaInfoSO
 	/// <summary>The area with that id, or null when the list has none.</summary>
 	public AreaInfo? ByID(int areaID) =>
 		areaID >= 1 && areaID <= AreaInfos.Count ? AreaInfos[areaID - 1] : null;
+
+	/// <summary>
+	/// The names of the shipped areas in their list order, for the hub's own ordering; the world
+	/// may run without the menus, so a list that is missing or cannot be read gives none.
+	/// </summary>
+	public static List<string> AreaNamesInOrder()
+	{
+		var names = new List<string>();
+		var json = Resources.LoadText(ResourceName);
+		if (json == null)
+			return names;
+		try
+		{
+			using var doc = JsonDocument.Parse(json, new JsonDocumentOptions
+			{
+				CommentHandling = JsonCommentHandling.Skip,
+				AllowTrailingCommas = true,
+			});
+			if (doc.RootElement.ValueKind == JsonValueKind.Object
+				&& doc.RootElement.TryGetProperty("AreaInfos", out var list) && list.ValueKind == JsonValueKind.Array)
+				foreach (var area in list.EnumerateArray())
+					if (area.ValueKind == JsonValueKind.Object && area.TryGetProperty("AreaName", out var name)
+						&& name.ValueKind == JsonValueKind.String)
+						names.Add(name.GetString()!);
+		}
+		catch (JsonException e)
+		{
+			Logger.Instance.LogWarning(ResourceName + ": " + e.Message);
+		}
+		return names;
+	}
 
 	/// <summary>Reads the shipped list; each area names its levels, which are looked up in <paramref name="levels"/>.</summary>
 	public static AreaInfoSO Load(LevelInfoSO levels) => Parse(ShellData.Read(ResourceName), levels);

@@ -40,8 +40,9 @@ public static class FastTravelMode
 	public static bool Open(Floor floor)
 	{
 		var index = World.fastTravelFloors.IndexOf(floor);
-		// A floor the hub took away (its area has nothing open) goes nowhere.
-		if (index < 0)
+		// A floor the hub took away (its area has nothing open) goes nowhere, and the ride runs
+		// between the hub's areas only: a stop inside a puzzle is a plain floor.
+		if (index < 0 || !World.InHub())
 			return false;
 		FMODSquare.PlayMenuOpen();
 		World.multiPlayerQueued = false;

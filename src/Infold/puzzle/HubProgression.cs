@@ -362,7 +362,16 @@ public static class HubProgression
 
 	static void KeepFastTravel(List<Floor> portals, SaveData save)
 	{
-		var list = World.fastTravelFloors.OrderBy(f => f.ParentLevel?.HubY ?? 0).Reverse().ToList();
+		// The ride follows the areas' own order. Areas nested in one another often sit on the same
+		// row of their parents, so the rows alone would leave their order to chance; the rows only
+		// order areas the list does not know, after the known ones, higher rows first.
+		var order = AreaInfoSO.AreaNamesInOrder();
+		int Rank(Floor f)
+		{
+			var i = f.ParentLevel?.AreaName is { } name ? order.IndexOf(name) : -1;
+			return i < 0 ? int.MaxValue : i;
+		}
+		var list = World.fastTravelFloors.OrderBy(Rank).ThenByDescending(f => f.ParentLevel?.HubY ?? 0).ToList();
 		World.fastTravelFloors.Clear();
 		World.fastTravelFloors.AddRange(list);
 		var counted = 0;

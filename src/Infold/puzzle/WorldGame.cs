@@ -19,6 +19,9 @@ public sealed class WorldGame : IGame
 
 	public bool QuitRequested { get; private set; }
 
+	/// <summary>Quit once a walk through the puzzles has ended (the run was started for the walk alone).</summary>
+	public bool QuitWhenWalked { get; init; }
+
 	/// <summary>The sounds of this world; null until it starts, and for a second world that stays idle.</summary>
 	public AudioManager? Audio => audio;
 
@@ -57,13 +60,17 @@ public sealed class WorldGame : IGame
 			return;
 		}
 		// Under a full-screen ad the level stands still, as under the shell's panels.
-		// Under a full-screen ad the level stands still, as under the shell's panels.
 		if (!World.IsLogicPaused && !Services.Ads.ShowingFullScreen)
 		{
 			World.UpdateGame();
 			FMODSquare.Update();
 		}
-		Puzzle.DevTools.MaybeStartScreenshot();
+		DevTools.MaybeStartScreenshot();
+		if (QuitWhenWalked && DevTools.WalkFinished && !QuitRequested)
+		{
+			QuitRequested = true;
+			World.OnQuit();
+		}
 	}
 
 	/// <summary>

@@ -78,11 +78,10 @@ public static partial class Draw
 	static double LanguageStartupOffset() => PauseMenu.GetLanguageStartupOffset(false);
 
 	// The menu's expanded pages make room in the menu itself, so the paused puzzle does not move
-	// for them (in a narrow window it would go off the screen); the trailer clock belongs to the
-	// developer tools, which do not run it.
+	// for them (in a narrow window it would go off the screen).
 	static double ControlsOffset() => 0;
 
-	static float TrailerEndT => 0f;
+	static float TrailerEndT => DevTools.trailerEndT;
 
 	/// <summary>How far the gallery has faded in, 0..1; the gallery slides the view aside by it.</summary>
 	static float GalleryFade => 0f;
@@ -453,6 +452,9 @@ public static partial class Draw
 			h *= focus.ScaleY;
 		}
 	}
+
+	/// <summary>How much of the window's shorter side the focus block takes at rest, in this frame's style.</summary>
+	public static float FocusFractionNow() => FocusFraction();
 
 	/// <summary>How much of the window's shorter side the focus block takes at rest.</summary>
 	static float FocusFraction()

@@ -284,13 +284,15 @@ public static partial class Draw
 	/// </summary>
 	static TextureHandle? PortalThumbnail(PuzzleInfo info, string name)
 	{
+		if (atlasThumbnails.TryGetValue(name, out var onAtlas))
+			return onAtlas;
 		var device = Devices.Graphics;
 		if (info.Thumbnail is ThumbnailSlot slot && ReferenceEquals(slot.Device, device))
 			return slot.Texture.Id == TextureHandle.White.Id ? null : slot.Texture;
 		if (thumbnailLoads >= MaxThumbnailLoadsPerFrame)
 			return null;
 		thumbnailLoads++;
-		var texture = device.LoadTexture("level_thumbnails/" + name);
+		var texture = device.LoadTexture(ThumbnailFolder + name);
 		info.Thumbnail = new ThumbnailSlot(device, texture);
 		return texture.Id == TextureHandle.White.Id ? null : texture;
 	}

@@ -116,6 +116,12 @@ public static partial class Draw
 		hiddenUntilCover = false;
 		if (World.State == GameState.Paused && PauseMenu.Menu == MenuPage.LanguageStartup)
 			return;
+		if (InTextView() && InPlayView())
+		{
+			FillBackground();
+			DrawTextView();
+			return;
+		}
 		SetFrameLimits();
 
 		if (DrawStyle == DrawStyleKind.GRID && InPlayView())
@@ -302,6 +308,9 @@ public static partial class Draw
 	static Block? ChooseFocusBlock(ref DrawItem? transit)
 	{
 		var player = Player;
+		// The tool that pictures every room frames each in turn.
+		if (DevTools.ScreenshotBlock is { } pictured)
+			return pictured;
 		if (World.trailerEnd && player != null)
 			return player;
 		if (World.InspectBlock != null)
@@ -497,7 +506,8 @@ public static partial class Draw
 		var n = levels.Count;
 		if (n == 0)
 			return;
-		double aw = screenWidth * 0.95, ah = screenHeight * 0.95;
+		var (bandTop, ah) = BandBelowButtons(screenHeight * 0.95);
+		double aw = screenWidth * 0.95;
 		int columns = 1;
 		var best = 0.0;
 		for (var c = 1; c <= n; c++)
@@ -512,7 +522,7 @@ public static partial class Draw
 		}
 		var rowsCount = (n + columns - 1) / columns;
 		var left = screenWidth / 2.0 - columns * best / 2;
-		var top = screenHeight / 2.0 - rowsCount * best / 2;
+		var top = bandTop + ah / 2 - rowsCount * best / 2;
 		for (var k = 0; k < n; k++)
 		{
 			if (levels[k].MainBlockOrNull is not { } main)
@@ -537,8 +547,16 @@ public static partial class Draw
 	/// <summary>The levels the flat views show, in order.</summary>
 	public static List<Level> CollectViewLevels()
 	{
-		var save = SaveSlots.Current;
 		var kept = new List<Level>();
+		CollectViewLevels(kept);
+		return kept;
+	}
+
+	/// <summary>The levels the flat views show, in order, into a list kept by the caller.</summary>
+	static void CollectViewLevels(List<Level> kept)
+	{
+		var save = SaveSlots.Current;
+		kept.Clear();
 		foreach (var level in World.levels)
 		{
 			var main = level.MainBlockOrNull;
@@ -556,7 +574,6 @@ public static partial class Draw
 		}
 		if (!World.InHub())
 			kept.Sort((a, b) => b.Width.CompareTo(a.Width));
-		return kept;
 	}
 
 	/// <summary>

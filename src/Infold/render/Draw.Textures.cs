@@ -54,6 +54,7 @@ public static partial class Draw
 		if (ReferenceEquals(g, texturesDevice))
 			return;
 		texturesDevice = g;
+		CheckThumbnailsPacked();
 		MakeTextures(g);
 	}
 
@@ -85,6 +86,8 @@ public static partial class Draw
 			yield return p;
 		yield return ShowArt.Mosaic;
 		yield return ShowArt.Player;
+		foreach (var p in ThumbnailsForAtlas())
+			yield return p;
 	}
 
 	static Atlas? atlas;
@@ -196,12 +199,14 @@ public static partial class Draw
 		SkipPressTex = Make(ButtonArt.SkipPress);
 		AllBlocksShaderTex = Make(ShowArt.Mosaic);
 		ShowPlayerTex = Make(ShowArt.Player);
+		MakeThumbnailHandles(Make);
 	}
 
 	/// <summary>Forgets the device, so the next frame makes the textures again; the pictures stay built.</summary>
 	static partial void ResetTextures()
 	{
 		texturesDevice = null;
+		atlasThumbnails.Clear();
 		FullWhiteTex = CenterGradientTex = ShadedFloorTex = TextureHandle.White;
 		brightest.Clear();
 		WallTiles = Whites(48);

@@ -25,6 +25,9 @@ public static class Prefs
 	public static bool disable_inspect;
 	public static bool disable_eye_movement;
 
+	/// <summary>The developer keys act (as with --dev); written only when on, as players never set it.</summary>
+	public static bool developer_keys;
+
 	/// <summary>A language code, or "Default" before the player has chosen one.</summary>
 	public static string language = "EN";
 
@@ -71,6 +74,7 @@ public static class Prefs
 		language = SystemLanguage(CultureInfo.CurrentUICulture);
 		vsync = 1;
 		fullscreen = true;
+		developer_keys = false;
 	}
 
 	/// <summary>The language a new player starts in, from the system's own.</summary>
@@ -233,6 +237,7 @@ public static class Prefs
 			case "fullscreen": fullscreen = Bool(value); break;
 			case "slot": SaveSlots.CurrentSlot = Math.Clamp(Int(value), 0, SaveSlots.NUM_SAVE_SLOTS - 1); break;
 			case "language": language = value; break;
+			case "developer_keys": developer_keys = Bool(value); break;
 		}
 	}
 
@@ -260,6 +265,8 @@ public static class Prefs
 		Line("disable_inspect " + B(disable_inspect));
 		Line("disable_eye_movement " + B(disable_eye_movement));
 		Line("vibration " + B(vibration));
+		if (developer_keys)
+			Line("developer_keys True");
 		Line("#");
 		using var overrides = new StringWriter { NewLine = "\n" };
 		InputState.WriteBindingOverrides(overrides);

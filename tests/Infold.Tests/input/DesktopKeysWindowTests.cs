@@ -21,7 +21,7 @@ public sealed class DesktopKeysWindowTests(VirtualScreen screen) : WindowTestFol
 			args.AddRange(["--input", Script(name + ".txt", "30 hold " + key + " 3\n")]);
 		var run = DesktopProcess.Run(folder, screen.Require(), args.ToArray());
 		Assert.True(run.ExitCode == 0, name + ": " + run);
-		return PngReader.Load(shot).Rgba;
+		return Infold.Platform.PngReader.Load(shot).Rgba;
 	}
 
 	[SkippableFact]

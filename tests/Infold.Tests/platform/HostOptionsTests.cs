@@ -41,13 +41,15 @@ public sealed class HostOptionsTests : IDisposable
 		Assert.False(o.Help);
 		Assert.False(o.Hub);
 		Assert.False(o.ShellGallery);
+		Assert.False(o.Dev);
+		Assert.Null(o.Walk);
 	}
 
 	[Fact]
 	public void Every_option_is_read()
 	{
 		var o = Parse("--frames", "120", "--screenshot", "out/shot.png", "--size", "800x600", "--data-dir", "/tmp/d",
-			"--level", "hub", "--input", "run.txt", "--bench", "--log", "--shell-gallery");
+			"--level", "hub", "--input", "run.txt", "--bench", "--log", "--shell-gallery", "--dev", "--walk", "thumbnails");
 		Assert.Equal(120, o.Frames);
 		Assert.Equal("out/shot.png", o.ScreenshotPath);
 		Assert.Equal((800, 600), (o.Width, o.Height));
@@ -57,6 +59,8 @@ public sealed class HostOptionsTests : IDisposable
 		Assert.True(o.Bench);
 		Assert.True(o.Log);
 		Assert.True(o.ShellGallery);
+		Assert.True(o.Dev);
+		Assert.Equal("thumbnails", o.Walk);
 		Assert.False(o.Help);
 		Assert.Null(o.Input); // the script is read by CheckFiles, not by Parse
 	}
@@ -75,6 +79,7 @@ public sealed class HostOptionsTests : IDisposable
 	[InlineData(new[] { "--frames", "60" }, true)]
 	[InlineData(new[] { "--input", "run.txt" }, true)]
 	[InlineData(new[] { "--input", "run.txt", "--bench" }, true)]
+	[InlineData(new[] { "--walk", "thumbnails" }, true)]
 	public void Scripted_and_counted_runs_step_a_fixed_sixtieth_of_a_second(string[] args, bool isFixed) =>
 		Assert.Equal(isFixed ? 1f / 60f : null, Parse(args).FixedDelta);
 
@@ -108,6 +113,8 @@ public sealed class HostOptionsTests : IDisposable
 	[InlineData(new[] { "--level", ".." }, "--level wants a level name")]
 	[InlineData(new[] { "--level", "" }, "--level wants a level name")]
 	[InlineData(new[] { "--hub", "--level", "clone" }, "--hub and --level each choose where the world starts; give one")]
+	[InlineData(new[] { "--walk" }, "--walk needs a value")]
+	[InlineData(new[] { "--walk", "pictures" }, "--walk wants one of check, colours, thumbnails, blocks, not \"pictures\"")]
 	public void Bad_options_are_refused_in_one_line(string[] args, string message) =>
 		Assert.StartsWith(message, Refused(() => HostOptions.Parse(args)).Message);
 

@@ -344,4 +344,50 @@ public sealed class FastTravelTests
 		host.Run(20);
 		Assert.Equal((GameState.Playing, "Area_A 2 1"), (World.State, Where));
 	}
+
+	/// <summary>
+	/// The shipped hub nests its areas in one another on the same row of their parents; the ride
+	/// still goes through them in the areas' order, so Down from the first area is the second.
+	/// </summary>
+	[Fact]
+	public void The_shipped_hub_rides_through_its_areas_in_their_order()
+	{
+		TestWorld.Reset();
+		var host = new HeadlessHost(new WorldGame(), InputScript.Parse("5 key Enter\n10 hold S 3\n30 hold S 3")).Start();
+		SaveSlots.Current.unlock_puzzles = true;
+		SaveSlots.Current.nexus_unlocked = true;
+		SaveSlots.Current.recent_area = "Area_Intro";
+		World.GoToLevel("hub");
+		Assert.Equal(["Area_Intro", "Area_Basics", "Area_Beyond", "Area_Infinite"],
+			World.fastTravelFloors.Select(f => f.ParentLevel!.AreaName));
+
+		var stop = World.fastTravelFloors[0];
+		MoveResolver.SetBlockPosition(Player, stop.ParentLevel!, stop.X, stop.Y);
+		World.ComputeBlockLists();
+		host.Run(6);
+		Assert.Equal(GameState.FastTravel, World.State);
+		Assert.Equal(["10 Area_Basics", "30 Area_Beyond"], Rides(host, 30));
+	}
+
+	/// <summary>A stop inside a puzzle is not the hub's: walking onto it, or confirming on it, is plain play.</summary>
+	[Fact]
+	public void A_stop_inside_a_puzzle_does_not_ride()
+	{
+		const string level = """
+			version 4
+			#
+			Block -1 -1 0 5 5 0 0 0.5 1 0 0 0 0 0 0 0
+				Block 2 3 1 1 1 0.9 1 0.7 1 1 1 0 0 0 0 0
+				Floor 2 2 FastTravel
+			""";
+		TestWorld.Reset(new MemoryResources(TestWorld.Content).Add("levels/stop_room", level.Replace("\r", "")));
+		var host = new HeadlessHost(new WorldGame(), InputScript.Parse("5 hold S 3\n30 key Enter")).Start();
+		World.GoToLevel("stop_room");
+		Assert.Single(World.fastTravelFloors);
+
+		host.Run(20);
+		Assert.Equal((GameState.Playing, 2, 2), (World.State, Player.X, Player.Y));
+		host.Run(25);
+		Assert.Equal((GameState.Playing, 2, 2), (World.State, Player.X, Player.Y));
+	}
 }

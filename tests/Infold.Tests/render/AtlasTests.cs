@@ -140,4 +140,24 @@ public class AtlasTests
 		}
 		Assert.NotEmpty(host.Graphics.Quads);
 	}
+
+	[Fact]
+	public void Every_shipped_puzzle_has_its_portal_picture_on_the_atlas_page()
+	{
+		TestWorld.Reset();
+		TestWorld.LoadCatalog();
+		var g = new RecordingGraphics();
+		Devices.Graphics = g;
+		Draw.EnsureTextures();
+
+		Assert.NotEmpty(PuzzleCatalog.puzzleNames);
+		foreach (var name in PuzzleCatalog.puzzleNames)
+		{
+			var picture = Draw.ThumbnailOnAtlas(name);
+			Assert.True(picture.HasValue, name + " has no portal picture");
+			Assert.Equal((Draw.FullWhiteTex.Id, 128, 128), (picture.Value.Id, picture.Value.Width, picture.Value.Height));
+			// The pixels on the page are the shipped file's.
+			Assert.Equal(PngReader.Decode(Resources.LoadBytes("level_thumbnails/" + name)!).Rgba, g.PixelsOf(picture.Value));
+		}
+	}
 }

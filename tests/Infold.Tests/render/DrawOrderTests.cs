@@ -42,6 +42,7 @@ public sealed class DrawOrderTests
 	{
 		TestWorld.Load(PortalRoom);
 		World.State = GameState.Playing;
+		Draw.EnsureTextures();
 		var level = World.levels[0];
 		var block = who == "player" ? World.FindPlayerBlock() : World.blocks.First(b => b.SubLevel is { Width: 3 });
 		level.Blocks[block.X, block.Y] = null;
@@ -57,9 +58,11 @@ public sealed class DrawOrderTests
 
 		DrawLevel(level.GetLevelBlock());
 
-		// The portal has no picture here, so it carries its label; find the portal by it.
+		// The portal is drawn with its puzzle's picture; find the portal by it.
 		var calls = graphics.Calls.ToList();
-		var portal = calls.FindIndex(c => c is TextCall t && t.Text == PuzzleCatalog.puzzles["first_puzzle"].Label);
+		var picture = Draw.ThumbnailOnAtlas("first_puzzle");
+		Assert.NotNull(picture);
+		var portal = calls.FindIndex(c => c is QuadCall q && q.Texture == picture);
 		Assert.True(portal >= 0, "the portal was not drawn");
 		// The portal's cell: 100 x 100, centred at (270, 480).
 		Assert.Contains(calls.Skip(portal + 1), c => c is QuadCall q
@@ -79,7 +82,7 @@ public sealed class DrawOrderTests
 		Assert.True(name >= 0, "the area name was not drawn");
 		// The portals, counters and walls of the area all come before it; only names follow, and
 		// then the touch buttons, which lie over the whole scene.
-		Assert.Contains(calls.Take(name).OfType<TextCall>(), t => t.Text == PuzzleCatalog.puzzles["first_puzzle"].Label);
+		Assert.Contains(calls.Take(name).OfType<QuadCall>(), q => q.Texture == Draw.ThumbnailOnAtlas("first_puzzle"));
 		var row = calls.FindIndex(name, c => c is QuadCall q && q.Texture == Draw.UndoTex);
 		Assert.True(row > name, "the undo button was not drawn after the scene");
 		Assert.All(calls.Take(row).Skip(name), c => Assert.IsType<TextCall>(c));

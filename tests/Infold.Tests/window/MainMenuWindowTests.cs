@@ -1,3 +1,4 @@
+using Infold.Platform;
 using Infold.Tests.Platform;
 using Xunit;
 

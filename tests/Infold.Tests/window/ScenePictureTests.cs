@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Infold.Platform;
 using Infold.Tests.Platform;
 using Xunit;
 using Xunit.Abstractions;

@@ -20,6 +20,18 @@ public static partial class LocalizationTable
 
 	static readonly List<string> languages = new();
 
+	/// <summary>
+	/// Keys looked up in a language of the table whose column lacks them, since the last clear:
+	/// the screens that show them need a translation. Kept to a bounded number.
+	/// </summary>
+	static readonly SortedSet<string> missingKeys = new(StringComparer.Ordinal);
+
+	const int MaxMissingKeys = 1000;
+
+	public static IReadOnlyCollection<string> MissingKeys => missingKeys;
+
+	public static void ClearMissingKeys() => missingKeys.Clear();
+
 	static bool loaded;
 
 	/// <summary>The language codes in the header's order; the settings panel offers these.</summary>
@@ -44,7 +56,11 @@ public static partial class LocalizationTable
 		if (!table.TryGetValue(language, out var texts))
 			return key;
 		if (!texts.TryGetValue(key, out var text))
+		{
+			if (missingKeys.Count < MaxMissingKeys)
+				missingKeys.Add(key);
 			return "";
+		}
 		usedKeys[key] = true;
 		return text;
 	}
@@ -97,6 +113,7 @@ public static partial class LocalizationTable
 	public static void Reset()
 	{
 		loaded = false;
+		missingKeys.Clear();
 		table = new Dictionary<string, Dictionary<string, string>>(StringComparer.Ordinal);
 		usedKeys = new Dictionary<string, bool>(StringComparer.Ordinal);
 		languages.Clear();

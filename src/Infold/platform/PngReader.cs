@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Infold.Tests.Platform;
+namespace Infold.Platform;
 
 /// <summary>
 /// A decoded PNG, enough to look at screenshots: 8-bit RGB or RGBA, not interlaced. Pixels are
