@@ -23,7 +23,7 @@ public sealed class TipPlayTests : IDisposable
 	UIManager UI => game.UI!;
 
 	/// <summary>The game from its title, its settings in the data folder as the desktop keeps them.</summary>
-	void StartGame(byte[]? storedBefore = null)
+	void StartGame(byte[]? storedBefore = null, int width = 540, int height = 960)
 	{
 		TestWorld.Reset();
 		var path = Storage.PathFor(StoreFile);
@@ -31,7 +31,7 @@ public sealed class TipPlayTests : IDisposable
 			File.WriteAllBytes(path, storedBefore);
 		AnalyticsReporter.Service = new RecordingAnalytics();
 		game = ShellGame.FromContent(screen => new VAdMediation(new LocalAdSdk(LocalAdFill.Instant, screen), AdAccount.Load(), random: () => 0.5));
-		host = new HeadlessHost(game);
+		host = new HeadlessHost(game, width: width, height: height);
 		Devices.Store = new JsonFileKeyValueStore(path);
 		host.Start();
 		host.Run(100);
@@ -155,6 +155,47 @@ public sealed class TipPlayTests : IDisposable
 		var x = World.FindPlayerBlock().X;
 		host.Press(Key.Right, 4, 30);
 		Assert.Equal(x + 1, World.FindPlayerBlock().X);
+	}
+
+	[Theory]
+	[InlineData(540, 960)]
+	[InlineData(800, 600)]
+	[InlineData(1280, 720)]
+	[InlineData(700, 700)]
+	public void The_bulbs_keep_off_the_puzzle_at_any_window_shape(int width, int height)
+	{
+		StartGame(width: width, height: height);
+		PlayLevel();
+		LookAtFirst(Key.Enter);
+		TapTip(1);
+		Press(Key.Enter);
+		Press(Key.Enter);
+		Assert.Equal(3, TipButtonsDrawn().Length);
+
+		Draw.ComputeFocusRect(Draw.FocusBlock!, out var x, out var y, out var w, out var h, out _);
+		for (var i = 0; i < 3; i++)
+		{
+			var r = Draw.TipButtonRect(i);
+			var apart = r.XMax <= x - w / 2 || r.X >= x + w / 2 || r.YMax <= y - h / 2 || r.Y >= y + h / 2;
+			Assert.True(apart, $"bulb {i} at {r} covers the puzzle at ({x - w / 2}, {y - h / 2}) {w} x {h}");
+		}
+	}
+
+	[Fact]
+	public void Under_the_pause_menu_the_bulbs_are_gone_and_a_tap_where_they_were_opens_nothing()
+	{
+		StartGame();
+		PlayLevel();
+		Press(Key.LeftShift);
+		Assert.Equal(GameState.Paused, World.State);
+		Assert.Empty(TipButtonsDrawn());
+
+		host.TapCentre(Draw.TipButtonRect(0));
+
+		Assert.False(UI.TipMenu.IsActive);
+		Assert.Empty(TipManager.ValidTipPictures.Skip(1));
+		Press(Key.LeftShift);
+		Assert.Equal(["free"], TipButtonsDrawn());
 	}
 
 	[Fact]

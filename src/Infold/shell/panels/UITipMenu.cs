@@ -25,9 +25,7 @@ public sealed class UITipMenu : ShellPanel, IUIPopContent
 	public UITipMenu(ShellContext context) : base(context, "tips")
 	{
 		// The veil takes every touch that misses the card, so the level under it never sees one.
-		var veil = ShellWidgets.Fill(Panel, "veil");
-		veil.Add(new UIImage { Color = Veil });
-		veil.RaycastTarget = true;
+		ShellWidgets.Veil(Panel, "veil", Veil);
 
 		_contentRect = ShellWidgets.FittedCard(context, Panel, "content", new Vector2(FaceWidth, FaceHeight), Margin);
 		ShellWidgets.KeyedLabel(_contentRect, "title", "Tip_PanelTitle", 96, new Vector2(0f, -500f), new Vector2(760f, 120f), ShellWidgets.PanelTitleColor);
