@@ -52,7 +52,7 @@ echo "$tips" | while read -r name m1 m2 m3; do
 			--input "$script" --screenshot "$shot" --data-dir "$work/data" >/dev/null 2>&1
 		# The camera keeps the puzzle in the middle, a little below the touch buttons at the top left,
 		# so one square cut of the frame holds it whatever its shape, and also a view zoomed into a room.
-		"$im" "$shot" -crop 560x560+200+152 +repage -resize 240x240 -colors 48 -strip \
+		"$im" "$shot" -crop 560x560+200+152 +repage -resize 240x240 +dither -colors 48 -strip \
 			-define png:exclude-chunks=date,time "$root/content/tips/pictures/${name}_$n.png"
 		ad=false
 		[ $n -eq 2 ] && ad=true
