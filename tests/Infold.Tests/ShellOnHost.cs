@@ -29,6 +29,7 @@ public abstract class ShellOnHost : IDisposable
 	{
 		game?.Manager.OnDisable();
 		game?.Loader.OnDisable();
+		game?.Tips.OnDisable();
 		game?.UI?.OnDisable();
 	}
 

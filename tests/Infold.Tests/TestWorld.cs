@@ -33,6 +33,7 @@ public static class TestWorld
 		AppButtons.Reset();
 		UndoRepeat.Reset();
 		GameManager.ResetStatics();
+		TipManager.ResetStatics();
 		Ads.Reset();
 		Infold.Services.Advertising.AdManager.Reset();
 		Infold.Services.Bootstrap.VornhalSDK.Reset();

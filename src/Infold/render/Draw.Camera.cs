@@ -636,8 +636,8 @@ public static partial class Draw
 
 	/// <summary>
 	/// Where the puzzle is framed: the height of its centre, and the largest side it may have
-	/// there. The row of touch buttons runs along the top (with the skip button, in a level the
-	/// shell plays). Where the puzzle at rest, a square of side <paramref name="size"/> in the
+	/// there. The row of touch buttons runs along the top (with the skip button and the tip
+	/// bulbs under it, in a level the shell plays). Where the puzzle at rest, a square of side <paramref name="size"/> in the
 	/// middle, would meet the row, as in any window wider than tall, it is framed in what the
 	/// row leaves below it instead, kept a little off the row and the bottom edge. This asks
 	/// only the window and which buttons the level has, not which show this frame, so the view
@@ -654,7 +654,12 @@ public static partial class Draw
 			if (AppButtons.InRow(button.ButtonKind))
 				Reserve(AppButtons.GetButtonRect(button), rest, ref meets, ref bottom);
 		if (SkipInRow())
+		{
 			Reserve(SkipButtonRect(), rest, ref meets, ref bottom);
+			// The bulbs of every tip the level has, open or not yet, so the view stays put as they open.
+			for (var i = 0; i < TipManager.CurrentTips.TipPictures.Count; i++)
+				Reserve(TipButtonRect(i), rest, ref meets, ref bottom);
+		}
 		if (!meets)
 			return;
 		room = Math.Max(0, screenHeight - bottom - 2 * gap);

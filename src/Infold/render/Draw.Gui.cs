@@ -20,7 +20,7 @@ public static partial class Draw
 	/// <summary>Which of the view's buttons the pointer went down on; <see cref="NoButton"/> for none.</summary>
 	static int guiPressed;
 
-	const int NoButton = 0, SkipButton = 1, ResumeButton = 2, ReturnToHubButton = 3, SoundButton = 4;
+	const int NoButton = 0, SkipButton = 1, ResumeButton = 2, ReturnToHubButton = 3, SoundButton = 4, FirstTipButton = 10;
 
 	/// <summary>The ad notice's message while the notice is up (<see cref="Ads.ShowAdNotice"/>), else null.</summary>
 	public static string? AdNoticeMessage;
@@ -123,10 +123,30 @@ public static partial class Draw
 	/// not skipped: the win runs to its end and counts. It comes in with the level, out of the
 	/// black of its opening fade, and is not there while that black still hides everything.
 	/// </summary>
-	public static bool SkipButtonShown() =>
-		SkipInRow() && GameManager.GameState == ShellState.Gameplay && !World.IsLogicPaused
+	public static bool SkipButtonShown() => SkipInRow() && ShellButtonsLive();
+
+	/// <summary>While the shell plays a level and nothing holds the world, its own buttons are there (see <see cref="SkipButtonShown"/>).</summary>
+	static bool ShellButtonsLive() =>
+		GameManager.GameState == ShellState.Gameplay && !World.IsLogicPaused
 		&& World.State != GameState.Paused && CameraMode != CameraModeKind.Title && !World.Winning
 		&& SceneShowsThrough() > 0f;
+
+	/// <summary>
+	/// The tip buttons come and go with the skip button: a tip opened over a win or under the pause
+	/// menu would freeze what is under way there.
+	/// </summary>
+	public static bool TipButtonsShown() => SkipInRow() && ShellButtonsLive() && TipManager.ValidTipPictures.Count > 0;
+
+	/// <summary>
+	/// The rectangle of the tip button at that place: a row under the touch buttons, from the left,
+	/// one button's step apart, sized by the shorter side of the window as that row is.
+	/// </summary>
+	public static RectF TipButtonRect(int index)
+	{
+		float across = Math.Min(screenWidth, screenHeight), a = across * 0.125f;
+		var r = AppButtons.CenteredRect(a + a * index, 2f * a, across * 0.11f, across * 0.11f);
+		return AppButtons.Mirrored(r with { Y = r.Y + screenHeight * 0.02f }, screenWidth);
+	}
 
 	/// <summary>
 	/// The skip button's rectangle: in the row of the touch buttons, fifth place, wider than
@@ -140,9 +160,11 @@ public static partial class Draw
 		return AppButtons.Mirrored(r with { Y = r.Y + screenHeight * 0.02f }, screenWidth);
 	}
 
-	/// <summary>The tip buttons (none until tips are in the game), the skip button, and the ad notice.</summary>
+	/// <summary>The tip buttons, the skip button, and the ad notice.</summary>
 	static void DrawAppButtons()
 	{
+		if (TipButtonsShown())
+			DrawTipButtons();
 		if (SkipButtonShown())
 		{
 			var r = SkipButtonRect();
@@ -156,6 +178,33 @@ public static partial class Draw
 		}
 		if (AdNoticeMessage is { Length: > 0 } message)
 			DrawAdNotice(message);
+	}
+
+	/// <summary>
+	/// One button for each tip picture open to the player, marked with the play sign while its
+	/// picture still waits for an ad. A press freezes the level and asks for the picture.
+	/// </summary>
+	static void DrawTipButtons()
+	{
+		var light = SceneShowsThrough();
+		var pictures = TipManager.ValidTipPictures;
+		// By place, and only as many as there were at the start: a press opens the next picture.
+		var count = pictures.Count;
+		for (var i = 0; i < count; i++)
+		{
+			var r = TipButtonRect(i);
+			var clicked = GuiButton(FirstTipButton + i, r, out var held);
+			var ad = TipManager.IsTipPictureNeedAd(pictures[i]);
+			SetDrawRect(r.X, r.Y, r.Width, r.Height);
+			DrawTexturedRect(ad ? held ? TipAdPressTex : TipAdTex : held ? TipPressTex : TipTex, Darkened(ButtonTint, light));
+			if (clicked)
+			{
+				AudioManager.RaisePlaySoundEvent(AudioID.ButtonClick);
+				EventHub.PauseLogicEvent.Raise();
+				TipEvents.ShowTipEvent.Raise(i);
+				return;
+			}
+		}
 	}
 
 	/// <summary>The skip button, darkened as the black over the scene darkens the other buttons.</summary>

@@ -41,6 +41,7 @@ public static partial class Draw
 	public static TextureHandle UndoTex, UndoPressTex, RedoTex, RedoPressTex, ResetTex, ResetPressTex, LeaveTex, LeavePressTex;
 	public static TextureHandle OkTex, OkPressTex, MoveUpTex, MoveUpPressTex, MoveRightTex, MoveRightPressTex;
 	public static TextureHandle MoveDownTex, MoveDownPressTex, MoveLeftTex, MoveLeftPressTex, SkipTex, SkipPressTex;
+	public static TextureHandle TipTex, TipPressTex, TipAdTex, TipAdPressTex;
 
 	/// <summary>The device the textures were made on; null until they are made.</summary>
 	static IGraphics? texturesDevice;
@@ -197,6 +198,10 @@ public static partial class Draw
 		MoveLeftPressTex = Make(ButtonArt.MoveLeftPress);
 		SkipTex = Make(ButtonArt.Skip);
 		SkipPressTex = Make(ButtonArt.SkipPress);
+		TipTex = Make(ButtonArt.Tip);
+		TipPressTex = Make(ButtonArt.TipPress);
+		TipAdTex = Make(ButtonArt.TipAd);
+		TipAdPressTex = Make(ButtonArt.TipAdPress);
 		AllBlocksShaderTex = Make(ShowArt.Mosaic);
 		ShowPlayerTex = Make(ShowArt.Player);
 		MakeThumbnailHandles(Make);
@@ -224,6 +229,7 @@ public static partial class Draw
 		UndoTex = UndoPressTex = RedoTex = RedoPressTex = ResetTex = ResetPressTex = LeaveTex = LeavePressTex = default;
 		OkTex = OkPressTex = MoveUpTex = MoveUpPressTex = MoveRightTex = MoveRightPressTex = default;
 		MoveDownTex = MoveDownPressTex = MoveLeftTex = MoveLeftPressTex = SkipTex = SkipPressTex = default;
+		TipTex = TipPressTex = TipAdTex = TipAdPressTex = default;
 		AllBlocksShaderTex = ShowPlayerTex = default;
 	}
 }

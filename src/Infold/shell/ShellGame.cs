@@ -50,6 +50,9 @@ public sealed class ShellGame : IGame
 	public WorldGame WorldHandle { get; }
 	public GameManager Manager { get; }
 	public SceneLoader Loader { get; }
+
+	/// <summary>The tip pictures of the level being played.</summary>
+	public TipManager Tips { get; } = new();
 	public GameProgressSaveSO Progress { get; }
 	public LevelInfoSO Levels { get; }
 	public AreaInfoSO Areas { get; }
@@ -79,6 +82,7 @@ public sealed class ShellGame : IGame
 			Ads.Service = new AdManagerService();
 		}
 		Loader.OnEnable();
+		Tips.OnEnable();
 		Manager.OnEnable();
 	}
 

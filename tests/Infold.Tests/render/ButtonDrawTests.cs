@@ -57,7 +57,7 @@ public sealed class ButtonDrawTests
 		Draw.UndoTex, Draw.UndoPressTex, Draw.RedoTex, Draw.RedoPressTex, Draw.ResetTex, Draw.ResetPressTex,
 		Draw.LeaveTex, Draw.LeavePressTex, Draw.OkTex, Draw.OkPressTex, Draw.MoveUpTex, Draw.MoveUpPressTex,
 		Draw.MoveRightTex, Draw.MoveRightPressTex, Draw.MoveDownTex, Draw.MoveDownPressTex, Draw.MoveLeftTex, Draw.MoveLeftPressTex,
-		Draw.SkipTex, Draw.SkipPressTex,
+		Draw.SkipTex, Draw.SkipPressTex, Draw.TipTex, Draw.TipPressTex, Draw.TipAdTex, Draw.TipAdPressTex,
 	];
 
 	/// <summary>The quads of the last frame that show a button picture, in the order they were drawn.</summary>

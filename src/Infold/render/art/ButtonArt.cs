@@ -62,12 +62,20 @@ public static class ButtonArt
 	public static readonly Picture Skip = Raised(SkipSymbol(), SkipWidth);
 	public static readonly Picture SkipPress = Pressed(SkipSymbol(), SkipWidth);
 
+	/// <summary>A light bulb: a look at how the puzzle goes on.</summary>
+	public static readonly Picture Tip = Raised(TipSymbol(false));
+	public static readonly Picture TipPress = Pressed(TipSymbol(false));
+
+	/// <summary>The bulb with a play mark in its corner: this look comes after a short ad.</summary>
+	public static readonly Picture TipAd = Raised(TipSymbol(true));
+	public static readonly Picture TipAdPress = Pressed(TipSymbol(true));
+
 	/// <summary>Every button picture, normal and pressed in turn.</summary>
 	public static IEnumerable<Picture> All =>
 	[
 		Undo, UndoPress, Redo, RedoPress, Reset, ResetPress, Leave, LeavePress, Ok, OkPress,
 		MoveUp, MoveUpPress, MoveRight, MoveRightPress, MoveDown, MoveDownPress, MoveLeft, MoveLeftPress,
-		Skip, SkipPress,
+		Skip, SkipPress, Tip, TipPress, TipAd, TipAdPress,
 	];
 
 	/// <summary>The face of a button <paramref name="width"/> times as wide as tall, in units of its height.</summary>
@@ -154,6 +162,23 @@ public static class ButtonArt
 			Shape.Polygon((0.3, top), (0.3, bottom), (0.54, CentreY)).Grow(0.012),
 			Shape.Polygon((0.54, top), (0.54, bottom), (0.78, CentreY)).Grow(0.012),
 			Shape.Rect(0.78, top, 0.86, bottom, 0.02));
+	}
+
+	static Shape TipSymbol(bool ad)
+	{
+		// The glass round above, narrowing into a neck, with two bands of the screw cap under it.
+		const double cx = 0.46, top = CentreY - 0.26, r = 0.15;
+		var glass = Shape.Union(
+			Shape.Circle(cx, top + r, r),
+			Shape.Polygon((cx - 0.12, top + r + 0.08), (cx + 0.12, top + r + 0.08), (cx + 0.07, top + 0.37), (cx - 0.07, top + 0.37)));
+		var bulb = Shape.Union(
+			glass,
+			Shape.Rect(cx - 0.075, top + 0.4, cx + 0.075, top + 0.44, 0.015),
+			Shape.Rect(cx - 0.06, top + 0.47, cx + 0.06, top + 0.51, 0.015));
+		if (!ad)
+			return bulb;
+		// The play mark sits low at the right, clear of the glass.
+		return Shape.Union(bulb, Shape.Polygon((0.66, CentreY + 0.06), (0.66, CentreY + 0.26), (0.82, CentreY + 0.16)).Grow(0.012));
 	}
 
 	/// <summary>An arrow pointing up, turned clockwise by the angle.</summary>

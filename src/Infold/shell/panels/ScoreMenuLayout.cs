@@ -31,9 +31,7 @@ static class ScoreMenuLayout
 	public static Parts Build(ShellContext ctx, UINode panel, UserSystem users)
 	{
 		// The veil takes every touch that misses the face, so the frozen level never sees one.
-		var veil = ShellWidgets.Fill(panel, "veil");
-		veil.Add(new UIImage { Color = Veil });
-		veil.RaycastTarget = true;
+		ShellWidgets.Veil(panel, "veil", Veil);
 
 		var content = ShellWidgets.FittedCard(ctx, panel, "content", new Vector2(FaceWidth, FaceHeight), Margin);
 

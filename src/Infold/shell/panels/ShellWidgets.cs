@@ -32,6 +32,18 @@ public static class ShellWidgets
 		return node;
 	}
 
+	/// <summary>
+	/// A colour over the whole screen that takes every touch landing on it, so what lies under a
+	/// panel never sees one.
+	/// </summary>
+	public static UINode Veil(UINode parent, string name, Tint color)
+	{
+		var veil = Fill(parent, name);
+		veil.Add(new UIImage { Color = color });
+		veil.RaycastTarget = true;
+		return veil;
+	}
+
 	public static UIText Label(UINode parent, string name, string text, int size, Vector2 position, Vector2 box, Tint? color = null, TextAnchor anchor = TextAnchor.MiddleCenter)
 	{
 		var node = Node(parent, name, position, box);

@@ -35,9 +35,7 @@ public sealed class UIAdPanel : ShellPanel, IAdScreen
 
 	public UIAdPanel(ShellContext context) : base(context, "ad")
 	{
-		var screen = ShellWidgets.Fill(Panel, "screen");
-		screen.Add(new UIImage { Color = Screen });
-		screen.RaycastTarget = true;
+		ShellWidgets.Veil(Panel, "screen", Screen);
 
 		card = ShellWidgets.FittedCard(context, Panel, "card", new Vector2(CardWidth, CardHeight), Margin);
 		var badge = ShellWidgets.Node(card, "badge", new Vector2(-330f, -560f), new Vector2(160f, 76f));

@@ -9,9 +9,8 @@ namespace Infold.Shell.Panels;
 /// <summary>
 /// Opens and hides the panels as the hub's events ask. It keeps no record of which panel is
 /// open: every show and hide comes from an event. The panels are stacked, bottom first, as the
-/// player sees them: level select, main menu, score, settings, the message line, a full-screen
-/// ad, then the toasts over everything, the world and the panels alike. (The
-/// tip panel comes with its own work; until then its event opens nothing here.)
+/// player sees them: level select, main menu, score, settings, the tip picture, the message line,
+/// a full-screen ad, then the toasts over everything, the world and the panels alike.
 /// </summary>
 public sealed class UIManager
 {
@@ -25,11 +24,12 @@ public sealed class UIManager
 		MainMenu = new UIMainMenu(context);
 		ScoreMenu = new UIScoreMenu(context);
 		SettingMenu = new UISettingMenu(context);
+		TipMenu = new UITipMenu(context);
 		MessageLine = new UILogger(context);
 		AdPanel = new UIAdPanel(context);
-		foreach (var panel in new ShellPanel[] { LevelMenu, MainMenu, ScoreMenu, SettingMenu, MessageLine, AdPanel })
+		foreach (var panel in new ShellPanel[] { LevelMenu, MainMenu, ScoreMenu, SettingMenu, TipMenu, MessageLine, AdPanel })
 			stack.Add(panel.Root);
-		keyTakers = [AdPanel, SettingMenu, ScoreMenu, MainMenu, LevelMenu];
+		keyTakers = [AdPanel, TipMenu, SettingMenu, ScoreMenu, MainMenu, LevelMenu];
 		var tips = stack.Add(new UIRoot(context.Graphics, "tips view"));
 		var frame = ShellWidgets.Fill(tips.Node, "content");
 		frame.Add(new UIFitToScreen());
@@ -42,6 +42,7 @@ public sealed class UIManager
 	public UILevelMenu LevelMenu { get; }
 	public UIScoreMenu ScoreMenu { get; }
 	public UISettingMenu SettingMenu { get; }
+	public UITipMenu TipMenu { get; }
 	public UILogger MessageLine { get; }
 
 	/// <summary>Where the desktop's stand-in ad network puts its full-screen ads, over every panel.</summary>
@@ -82,6 +83,7 @@ public sealed class UIManager
 		MenuEvents.HideLevelMenuEvent.Wire(HideLevelMenu, on);
 		MenuEvents.ShowSettingMenuEvent.Wire(ShowSettingMenu, on);
 		MenuEvents.ShowScoreMenuEvent.Wire(ShowScoreMenu, on);
+		MenuEvents.ShowTipMenuEvent.Wire(ShowTipMenu, on);
 	}
 
 	/// <summary>The panels' frame: the pointer first (the top panel is asked first), then their own work.</summary>
@@ -89,7 +91,7 @@ public sealed class UIManager
 
 	/// <summary>
 	/// The frame's keys go to the top panel shown, and to no other: an ad over everything, then
-	/// the settings, then the score, the title, the level select. A panel on its way out still takes them, as
+	/// the tip picture, the settings, then the score, the title, the level select. A panel on its way out still takes them, as
 	/// it still takes the touches, so a key never reaches a panel hidden under another.
 	/// </summary>
 	public void UpdateKeys()
@@ -111,6 +113,7 @@ public sealed class UIManager
 		LevelMenu.Deactivate();
 		SettingMenu.Deactivate();
 		ScoreMenu.Deactivate();
+		TipMenu.Deactivate();
 	}
 
 	void ShowMainMenu()
@@ -133,6 +136,12 @@ public sealed class UIManager
 	{
 		SettingMenu.Activate();
 		SettingMenu.OpenSettingMenu();
+	}
+
+	void ShowTipMenu()
+	{
+		TipMenu.Activate();
+		TipMenu.OpenTipMenu(TipManager.HandlingTipPicture);
 	}
 
 	void ShowScoreMenu()
