@@ -393,8 +393,11 @@ public sealed class PauseMenuTests
 		WinInSlot(2, "push_turn");
 		var host = MenuKeys.InLevel("push_turn").Pause().Open("Save slot", "Erase a save file", "Slot " + (slot + 1));
 		Assert.Equal((MenuPage.EraseConfirm, "No"), (PauseMenu.Menu, PauseMenu.SelectedRow));
+		// Each question names the slot it is about over its No and Yes.
+		Assert.Contains(host.Graphics.Texts, t => t.Text == $"Erase Slot {slot + 1}?");
 		host.Choose("Yes");
 		Assert.Equal((MenuPage.EraseConfirm2, "No"), (PauseMenu.Menu, PauseMenu.SelectedRow));
+		Assert.Contains(host.Graphics.Texts, t => t.Text == $"Erase Slot {slot + 1} for good?");
 		Assert.True(File.Exists(SaveSlots.SlotPath(slot)));
 
 		host.Choose("Yes");
