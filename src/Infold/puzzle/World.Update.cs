@@ -110,7 +110,10 @@ public static partial class World
 	static void UpdateCredits(bool fadeFinished)
 	{
 		var leave = false;
-		if ((InputState.SubmitPressed || InputState.PausePressed || InputState.CancelPressed) && (CreditsFromPause || !FirstEndZoom))
+		// Opened from the pause menu, a click on them (on no button) goes back as Escape does,
+		// so a player with only the mouse is not left waiting for them to end.
+		var clicked = CreditsFromPause && InputState.TapThisFrame && InputState.PressedButtonIndex < 0;
+		if ((InputState.SubmitPressed || InputState.PausePressed || InputState.CancelPressed || clicked) && (CreditsFromPause || !FirstEndZoom))
 		{
 			FMODSquare.PlayMenuSelect();
 			if (!CreditsFromPause)

@@ -323,11 +323,22 @@ public static partial class Draw
 
 	static bool PauseMenuRowSteps(int i) => PauseRowSteps(PauseMenu.OptionNames[i]);
 
-	/// <summary>The line over the rows: the folder the custom-levels page lists, from the data folder, so the player can find it.</summary>
-	static string? PageHeader() =>
-		PauseMenu.Menu == MenuPage.CustomLevels
-			? Composed("folder", PauseMenu.CustomLevelDirDisplay, 0, 0, static (sub, _, _) => "custom_levels" + Path.DirectorySeparatorChar + sub)
-			: null;
+	/// <summary>
+	/// The line over the rows: the folder the custom-levels page lists, from the data folder, so
+	/// the player can find it; on the pages that ask before a slot is erased, which slot it is, so
+	/// a Yes is never given to a bare No and Yes.
+	/// </summary>
+	static string? PageHeader() => PauseMenu.Menu switch
+	{
+		MenuPage.CustomLevels => Composed("folder", PauseMenu.CustomLevelDirDisplay, 0, 0, static (sub, _, _) => "custom_levels" + Path.DirectorySeparatorChar + sub),
+		MenuPage.EraseConfirm => EraseQuestion("Erase_Confirm"),
+		MenuPage.EraseConfirm2 => EraseQuestion("Erase_Confirm2"),
+		_ => null,
+	};
+
+	static string EraseQuestion(string key) =>
+		Composed("erase", key, PauseMenu.slotToErase + 1, 0, static (k, slot, unused) =>
+			string.Format(CultureInfo.InvariantCulture, _(k), _("Slot") + " " + NumberText(slot)));
 
 	/// <summary>The lines under the rows: why a custom level did not load, or the tip being read.</summary>
 	static string? PageFooter()

@@ -104,9 +104,13 @@ public static class AppButtons
 	/// the title. Once the show has faded past a half nothing the row does reaches it (undo no
 	/// longer leaves it), so the row goes until the show has faded back. The settings button is
 	/// there only where something opens the settings: the world alone has no settings panel.
+	/// Paused, and over the credits, the puzzle takes no steps, so undo, redo and reset would
+	/// only click (reset would even ask for its ad): they go until play comes back.
 	/// </summary>
 	public static bool RowButtonShown(AppButtonKind kind)
 	{
+		if (kind != AppButtonKind.Leave && World.State is GameState.Paused or GameState.Credits)
+			return false;
 		return Draw.CameraMode != CameraModeKind.Title && !Draw.ShowHidesScene() && InRow(kind);
 	}
 

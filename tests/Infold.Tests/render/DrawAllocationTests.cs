@@ -9,8 +9,10 @@ namespace Infold.Tests.Render;
 public sealed class DrawAllocationTests
 {
 	/// <summary>A screen that draws nothing and keeps nothing, so the bytes counted are the game's own.</summary>
-	sealed class BlankScreen : IGraphics
+	sealed class BlankScreen : IGraphics, IFrameTarget
 	{
+		public void BeginFrame() { }
+		public void EndFrame() { }
 		public int ScreenWidth => 540;
 		public int ScreenHeight => 960;
 		public int Texts;
@@ -67,6 +69,32 @@ public sealed class DrawAllocationTests
 		var allocated = AllocatedByTenFrames(screen);
 
 		Devices.Graphics = host.Graphics;
+		Assert.True(screen.Texts >= 10 * 3, "the frames drew too few texts to show anything: " + screen.Texts);
+		Assert.Equal(0, allocated);
+	}
+
+	/// <summary>
+	/// A whole frame of a pause page at rest, the menu's update, the world's and the audio's as
+	/// well as the drawing, makes no garbage.
+	/// </summary>
+	[Theory]
+	[InlineData]
+	[InlineData("Settings", "Movement")]
+	public void A_whole_resting_paused_frame_allocates_nothing(params string[] rows)
+	{
+		TestWorld.Reset();
+		var host = MenuKeys.InLevel().Pause().Open(rows).Run(70);
+		var screen = new BlankScreen();
+		Devices.Graphics = screen;
+		for (var i = 0; i < 3; i++)
+			HostLoop.RunFrame(host.Game, screen, host.Delta);
+		var before = GC.GetAllocatedBytesForCurrentThread();
+		for (var i = 0; i < 10; i++)
+			HostLoop.RunFrame(host.Game, screen, host.Delta);
+		var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+		Devices.Graphics = host.Graphics;
+		Assert.Equal(GameState.Paused, World.State);
 		Assert.True(screen.Texts >= 10 * 3, "the frames drew too few texts to show anything: " + screen.Texts);
 		Assert.Equal(0, allocated);
 	}

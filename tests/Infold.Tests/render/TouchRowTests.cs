@@ -4,6 +4,7 @@ using Infold.Puzzle;
 using Infold.Render;
 using Infold.Settings;
 using Infold.Shell;
+using Infold.Tests.Settings;
 
 namespace Infold.Tests.Render;
 
@@ -165,5 +166,44 @@ public sealed class TouchRowTests : IDisposable
 		host.Run(200);
 		Assert.Equal(GameState.Playing, World.State);
 		Assert.NotEmpty(DrawnButtons(host));
+	}
+
+	/// <summary>
+	/// Paused, or over the credits opened from the pause menu, nothing undoes, redoes or restarts,
+	/// so those three buttons are not drawn and a tap where undo was is not taken (no click, no
+	/// step); the settings button still opens the settings. Back in play the row is whole again
+	/// and a tap on undo takes the move back.
+	/// </summary>
+	[Fact]
+	public void Paused_and_over_the_credits_only_the_settings_button_stays()
+	{
+		MenuEvents.ShowSettingMenuEvent.Subscribe(() => { });
+		var host = MenuKeys.InLevel();
+		host.Run(60);
+		var start = World.FindPlayerBlock().X;
+		host.Key(Key.Right).Run(30);
+		Assert.Equal(start + 1, World.FindPlayerBlock().X);
+		var undo = DrawnButtons(host).First(b => b.Texture == Draw.UndoTex).Target;
+		var undoRect = new RectF(undo.X, undo.Y, undo.Width, undo.Height);
+
+		host.Pause().Run(60);
+		Assert.Equal([Draw.LeaveTex], DrawnButtons(host).Select(b => b.Texture));
+		var clicks = AudioManager.SoundRequestCount(AudioID.ButtonClick);
+		host.Tap(undoRect).Run(10);
+		Assert.Equal(clicks, AudioManager.SoundRequestCount(AudioID.ButtonClick));
+
+		host.Open("Extras", "Credits").Run(60);
+		Assert.Equal(GameState.Credits, World.State);
+		Assert.Equal([Draw.LeaveTex], DrawnButtons(host).Select(b => b.Texture));
+
+		// Out of the credits to the Extras page, back to the pause page, and on to play.
+		host.Key(Key.Escape).Run(10);
+		Assert.Equal(MenuPage.Extras, PauseMenu.Menu);
+		host.Key(Key.LeftShift).Run(10).Key(Key.LeftShift).Run(60);
+		Assert.Equal(GameState.Playing, World.State);
+		Assert.Equal(start + 1, World.FindPlayerBlock().X);
+		Assert.Equal([Draw.UndoTex, Draw.RedoTex, Draw.ResetTex, Draw.LeaveTex], DrawnButtons(host).Select(b => b.Texture));
+		host.Tap(undoRect).Run(30);
+		Assert.Equal(start, World.FindPlayerBlock().X);
 	}
 }

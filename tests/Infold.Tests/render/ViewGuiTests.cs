@@ -311,7 +311,7 @@ public sealed class ViewGuiTests : IDisposable
 	/// <summary>
 	/// The pause menu in every language and window: its texts all at the one size the window
 	/// gives the menu, however long they are in that language; its plate around them, dark
-	/// enough to read them over the level, inside the window, below the touch buttons and off
+	/// enough to read them over the level, inside the window, below the settings button and off
 	/// the paused puzzle. The world alone, in a level, with the settings there to open.
 	/// </summary>
 	[Theory]
@@ -343,8 +343,9 @@ public sealed class ViewGuiTests : IDisposable
 		double w = Draw.blockWLast, h = Draw.blockHLast, left = Draw.blockXLast - w / 2, top = Draw.blockYLast - h / 2;
 		Assert.False(box.X < left + w && left < box.X + box.Width && box.Y < top + h && top < box.Y + box.Height,
 			$"the plate {box} lies over the puzzle at ({left}, {top}, {w}, {h})");
+		// Paused, only the settings button of the row is there (nothing undoes meanwhile).
 		var buttons = quads.Where(q => q.Texture == Draw.UndoTex || q.Texture == Draw.LeaveTex).ToList();
-		Assert.Equal(2, buttons.Count);
+		Assert.Equal([Draw.LeaveTex], buttons.Select(b => b.Texture));
 		Assert.All(buttons, b => Assert.True(b.Target.Y + b.Target.Height <= box.Y,
 			$"the button reaches {b.Target.Y + b.Target.Height}, the menu starts at {box.Y}"));
 	}

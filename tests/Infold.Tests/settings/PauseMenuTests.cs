@@ -4,6 +4,7 @@ using Infold.Platform;
 using Infold.Puzzle;
 using Infold.Render;
 using Infold.Settings;
+using Infold.Shell;
 
 namespace Infold.Tests.Settings;
 
@@ -239,11 +240,12 @@ public sealed class PauseMenuTests
 	[Fact]
 	public void Left_handed_mirrors_the_row_of_touch_buttons()
 	{
-		var host = MenuKeys.InLevel().Pause().Open("Settings");
+		// The row is seen in play; paused, undo is not there.
+		var host = MenuKeys.InLevel().Run(60);
 		var undo = host.Graphics.Quads.First(q => q.Texture == Draw.UndoTex).Target;
 		Assert.True(undo.X < 540 / 2);
 
-		host.Choose("Left-handed").Key(Key.Escape).Key(Key.Escape).Run(60);
+		host.Pause().Open("Settings").Choose("Left-handed").Key(Key.Escape).Key(Key.Escape).Run(60);
 
 		var mirrored = host.Graphics.Quads.First(q => q.Texture == Draw.UndoTex).Target;
 		// Drawn to whole pixels, so within one of the mirror image.
@@ -391,8 +393,11 @@ public sealed class PauseMenuTests
 		WinInSlot(2, "push_turn");
 		var host = MenuKeys.InLevel("push_turn").Pause().Open("Save slot", "Erase a save file", "Slot " + (slot + 1));
 		Assert.Equal((MenuPage.EraseConfirm, "No"), (PauseMenu.Menu, PauseMenu.SelectedRow));
+		// Each question names the slot it is about over its No and Yes.
+		Assert.Contains(host.Graphics.Texts, t => t.Text == $"Erase Slot {slot + 1}?");
 		host.Choose("Yes");
 		Assert.Equal((MenuPage.EraseConfirm2, "No"), (PauseMenu.Menu, PauseMenu.SelectedRow));
+		Assert.Contains(host.Graphics.Texts, t => t.Text == $"Erase Slot {slot + 1} for good?");
 		Assert.True(File.Exists(SaveSlots.SlotPath(slot)));
 
 		host.Choose("Yes");
@@ -529,6 +534,26 @@ public sealed class PauseMenuTests
 		Assert.Contains(Draw.Lookup("Credits_SoundText"), Draw.creditsString);
 		host.Key(Key.Escape);
 		Assert.Equal(GameState.Paused, World.State);
+	}
+
+	/// <summary>
+	/// With the mouse alone the credits are left as with Escape: a click anywhere on them goes
+	/// back to the pause menu, but a click on the settings button only opens the settings.
+	/// </summary>
+	[Fact]
+	public void A_click_leaves_the_credits_for_the_pause_menu_but_not_a_click_on_the_settings_button()
+	{
+		var settingsOpened = 0;
+		MenuEvents.ShowSettingMenuEvent.Subscribe(() => settingsOpened++);
+		var host = MenuKeys.InLevel().Pause().Open("Extras", "Credits").Run(60);
+		Assert.Equal(GameState.Credits, World.State);
+
+		var gear = AppButtons.GetButtonRect(AppButtons.Buttons.First(b => b.ButtonKind == AppButtonKind.Leave));
+		host.Tap(gear);
+		Assert.Equal((GameState.Credits, 1), (World.State, settingsOpened));
+
+		host.Tap(new RectF(200, 700, 40, 40));
+		Assert.Equal((GameState.Paused, MenuPage.Extras), (World.State, PauseMenu.Menu));
 	}
 
 	[Fact]
