@@ -25,9 +25,9 @@ public static partial class DevTools
 	{
 		if (!Enabled)
 			return;
-		var input = Devices.Input;
-		bool Held(Key k) => input.IsKeyDown(k);
-		bool Pressed(Key k) => input.IsKeyPressed(k);
+		// Static, so asking for the keys every frame captures nothing and makes no garbage.
+		static bool Held(Key k) => Devices.Input.IsKeyDown(k);
+		static bool Pressed(Key k) => Devices.Input.IsKeyPressed(k);
 		var shift = Held(Key.LeftShift) || Held(Key.RightShift);
 
 		if (World.ShowMode && shift && Pressed(Key.Equals))
@@ -35,8 +35,8 @@ public static partial class DevTools
 			SaveSlots.Current.unlock_puzzles = !SaveSlots.Current.unlock_puzzles;
 			SaveSlots.SaveCurrentSlot();
 		}
-		if (Pressed(Key.F5) && World.currentLevelName == "custom_level" && World.lastLoadedCustomLevelPath is { } path)
-			LoadLevel.LoadWithFailsafe(() => World.ReadTextFile(path));
+		if (Pressed(Key.F5))
+			ReloadCustomLevel();
 		if (Pressed(Key.D7))
 			NextDrawStyle();
 		if (Pressed(Key.D8))
@@ -63,6 +63,13 @@ public static partial class DevTools
 		if (Pressed(Key.F1))
 			RestartTrailerEnd();
 		UpdateTrailerEnd();
+	}
+
+	/// <summary>The custom level being played, read again from its file (a level maker's quick look at an edit).</summary>
+	static void ReloadCustomLevel()
+	{
+		if (World.currentLevelName == "custom_level" && World.lastLoadedCustomLevelPath is { } path)
+			LoadLevel.LoadWithFailsafe(() => World.ReadTextFile(path));
 	}
 
 	/// <summary>The draw styles in turn: the nested picture, the grid, the text, and back.</summary>
