@@ -44,6 +44,7 @@ public static class TestWorld
 		MoveResolver.Reset();
 		FastTravelMode.Reset();
 		BreakRoom.Reset();
+		GalleryMenu.Reset();
 		AudioManager.Reset();
 		FMODSquare.Reset();
 		MusicUtil.Reset();
