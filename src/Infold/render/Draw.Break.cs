@@ -20,7 +20,7 @@ public static partial class Draw
 	}
 
 	/// <summary>Past half of its fade the room covers the puzzle it was entered from.</summary>
-	static bool BreakHidesScene() =>
+	public static bool BreakHidesScene() =>
 		(World.State == GameState.Break || PauseMenu.InBreakMenu()) && BreakRoom.Fade > 0.5f;
 
 	/// <summary>

@@ -102,12 +102,12 @@ public static class AppButtons
 	/// <summary>
 	/// Whether a button of the row is on screen, and so answers a touch, this frame. None is on
 	/// the title. Once the show has faded past a half nothing the row does reaches it (undo no
-	/// longer leaves it), so the row goes until the show has faded back. The settings button is
+	/// longer leaves it), so the row goes until the show has faded back; the break room likewise. The settings button is
 	/// there only where something opens the settings: the world alone has no settings panel.
 	/// </summary>
 	public static bool RowButtonShown(AppButtonKind kind)
 	{
-		return Draw.CameraMode != CameraModeKind.Title && !Draw.ShowHidesScene() && InRow(kind);
+		return Draw.CameraMode != CameraModeKind.Title && !Draw.ShowHidesScene() && !Draw.BreakHidesScene() && InRow(kind);
 	}
 
 	/// <summary>
