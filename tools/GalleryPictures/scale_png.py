@@ -1,8 +1,10 @@
 #!/usr/bin/env python3
-"""Scales a PNG down by a whole factor, averaging each square of pixels (a box filter).
+"""Cuts a rectangle out of a PNG and scales it down by a whole factor, averaging each square of
+pixels (a box filter).
 
 Only what the game's own screenshots are: 8-bit RGB or RGBA, not interlaced. Written out as
-8-bit RGB, since the gallery's pictures are opaque. Usage: scale_png.py IN.png OUT.png FACTOR
+8-bit RGB, since the gallery's pictures are opaque.
+Usage: scale_png.py IN.png OUT.png FACTOR [LEFT TOP WIDTH HEIGHT]
 """
 import struct
 import sys
@@ -68,6 +70,12 @@ def write_png(path, width, height, rows):
 def main():
     src, dst, factor = sys.argv[1], sys.argv[2], int(sys.argv[3])
     width, height, bpp, rows = read_png(src)
+    if len(sys.argv) > 4:
+        left, top, cut_w, cut_h = (int(a) for a in sys.argv[4:8])
+        if left < 0 or top < 0 or left + cut_w > width or top + cut_h > height:
+            raise SystemExit(src + ": the rectangle lies outside the picture")
+        rows = [r[left * bpp:(left + cut_w) * bpp] for r in rows[top:top + cut_h]]
+        width, height = cut_w, cut_h
     w, h = width // factor, height // factor
     out = []
     for y in range(h):
