@@ -243,8 +243,10 @@ public static class BreakRoom
 		}
 		else
 		{
+			// Upright, the screen is taller in icons than it is wide: the long side gets the
+			// longer bound, as it does lying down, or the icons would keep to a band in the middle.
 			BoundX = b + 0.5f;
-			BoundY = b * width / height + 0.5f;
+			BoundY = b * height / width + 0.5f;
 		}
 		if (HighlightMode)
 		{

@@ -14,10 +14,10 @@ public sealed class BreakRoomTests
 	/// <summary>From the start in the hub's first room, down the left side onto the break floor.</summary>
 	const string WalkToBreak = "10 hold Left 6\n25 hold Left 6\n40 hold Down 6\n55 hold Down 6\n70 hold Down 6\n85 hold Down 6\n";
 
-	internal static HeadlessHost StartInHub(string script)
+	internal static HeadlessHost StartInHub(string script, int width = 540, int height = 960)
 	{
 		TestWorld.Reset();
-		var host = new HeadlessHost(new WorldGame(), InputScript.Parse(script)).Start();
+		var host = new HeadlessHost(new WorldGame(), InputScript.Parse(script), width, height).Start();
 		// Straight into the hub's first room, past the title.
 		World.GoToLevel("hub");
 		return host;
@@ -90,5 +90,26 @@ public sealed class BreakRoomTests
 		host.Run(240);
 		Assert.Equal(GameState.Playing, World.State);
 		Assert.Equal(floor, (Player.ParentLevel, Player.X, Player.Y));
+	}
+
+	[Theory]
+	[InlineData(540, 960)]
+	[InlineData(1280, 720)]
+	[InlineData(800, 800)]
+	public void The_icons_drift_over_the_whole_screen_and_half_an_icon_past_its_edges(int width, int height)
+	{
+		var host = StartInHub(WalkToBreak, width, height);
+		host.Run(320);
+		Assert.Equal(GameState.Break, World.State);
+		var icon = BreakRoom.IconScale * Math.Min(width, height);
+		// The icons wrap around the view's centre: the room they drift in is the screen and half an
+		// icon beyond each edge, the long side of the screen as well as the short one.
+		Assert.Equal(width + icon, 2 * BreakRoom.BoundX * icon, 1);
+		Assert.Equal(height + icon, 2 * BreakRoom.BoundY * icon, 1);
+		Assert.All(BreakRoom.Floaters, f =>
+		{
+			Assert.InRange(f.X - BreakRoom.WrapCentreX, -BreakRoom.BoundX, BreakRoom.BoundX);
+			Assert.InRange(f.Y - BreakRoom.WrapCentreY, -BreakRoom.BoundY, BreakRoom.BoundY);
+		});
 	}
 }
