@@ -28,17 +28,17 @@ public sealed class GalleryTests
 		var host = BreakRoomTests.StartInHub(script);
 		host.Run(110);
 		Assert.Equal(GameState.Gallery, World.State);
-		host.Run(190 - 1);
+		host.Run(190);
 
+		// Looked at late in each press's twenty frames, once the column has slid most of the way.
 		var shown = new List<int> { GalleryMenu.Selected };
 		var captions = new List<string> { Caption(host) };
-		for (var frame = 0; frame < 40 * entries; frame++)
+		for (var press = 0; press < 2 * entries; press++)
 		{
-			host.Run(1);
-			if (GalleryMenu.Selected != shown[^1])
+			host.Run(press == 0 ? 15 : 20);
+			if (shown.Count == 0 || GalleryMenu.Selected != shown[^1])
 			{
 				shown.Add(GalleryMenu.Selected);
-				// The caption goes out when the entry becomes the selected one.
 				captions.Add(Caption(host));
 			}
 		}
