@@ -7,16 +7,34 @@ namespace Infold.Render;
 public static partial class Draw
 {
 	/// <summary>Where the player was drawn when the room opened; it eases from there to the centre.</summary>
-	static double breakFromX, breakFromY, breakFromW, breakFromH;
+	static DrawItem breakFrom;
 
 	static void RememberBreakStart(in DrawItem item)
 	{
-		if (BreakRoom.Fade != 0f || BreakRoom.Closing)
-			return;
-		breakFromX = item.X;
-		breakFromY = item.Y;
-		breakFromW = item.W;
-		breakFromH = item.H;
+		if (BreakRoom.Fade == 0f && !BreakRoom.Closing)
+			breakFrom = item;
+	}
+
+	/// <summary>
+	/// A block drawn apart from the scene, by a fraction <paramref name="k"/> of the way from where
+	/// the scene drew it to a place of its screen's own, clipped to itself.
+	/// </summary>
+	static DrawItem EasedSeedItem(Block block, in DrawItem from, double toX, double toY, double toW, double toH, double k, int depth)
+	{
+		var item = new DrawItem
+		{
+			Kind = DrawItemKind.BlockBacking,
+			Block = block,
+			X = from.X + (toX - from.X) * k,
+			Y = from.Y + (toY - from.Y) * k,
+			W = from.W + (toW - from.W) * k,
+			H = from.H + (toH - from.H) * k,
+			Depth = depth,
+		};
+		item.BaseW = item.W;
+		item.BaseH = item.H;
+		ClipItemToOwnRect(ref item);
+		return item;
 	}
 
 	/// <summary>Past half of its fade the room covers the puzzle it was entered from.</summary>
@@ -88,19 +106,8 @@ public static partial class Draw
 			double toW = s * BreakRoom.ViewScaleX * grow, toH = s * BreakRoom.ViewScaleY * grow;
 			double toX = screenWidth / 2.0 + s * BreakRoom.ViewVelocityX * 0.05;
 			double toY = screenHeight / 2.0 + s * BreakRoom.ViewVelocityY * 0.05;
-			var seed = new DrawItem
-			{
-				Kind = DrawItemKind.BlockBacking,
-				Block = player.SubLevel == null && player.ParentLevel?.MainBlockOrNull is { } main ? main : player,
-				X = breakFromX + (toX - breakFromX) * k,
-				Y = breakFromY + (toY - breakFromY) * k,
-				W = breakFromW + (toW - breakFromW) * k,
-				H = breakFromH + (toH - breakFromH) * k,
-				Depth = depth,
-			};
-			seed.BaseW = seed.W;
-			seed.BaseH = seed.H;
-			ClipItemToOwnRect(ref seed);
+			var block = player.SubLevel == null && player.ParentLevel?.MainBlockOrNull is { } main ? main : player;
+			var seed = EasedSeedItem(block, breakFrom, toX, toY, toW, toH, k, depth);
 			DrawSeedItem(seed);
 		}
 		if (World.State == GameState.Paused)
