@@ -37,9 +37,6 @@ public static class BreakRoom
 	public static Floor? SelectedFloor;
 	public static readonly List<BreakFloater> Floaters = new();
 
-	/// <summary>The music that played before the room, given back when it closes.</summary>
-	static int musicBefore = -1;
-
 	const float FadeSpeed = 0.33f, MaxViewSpeed = 9f, Push = 13f, PushReach = 9f, FloaterPush = 12f;
 
 	/// <summary>A player stopped on a break floor.</summary>
@@ -84,7 +81,6 @@ public static class BreakRoom
 		PauseMenu.BreakMusicOpened = false;
 		BreakMusic = FMODSquare.AreaNameToFMODIndex["Area_Reception"];
 		PauseMenu.BreakMusicIndex = BreakMusic;
-		musicBefore = FMODSquare.CurrentMusicIndex;
 		SwitchMusic(BreakMusic);
 	}
 
@@ -163,8 +159,8 @@ public static class BreakRoom
 		ClearFloaters();
 		if (Player != null)
 			Player.EyeTargetX = Player.EyeTargetY = 0f;
-		if (musicBefore >= 0)
-			FMODSquare.CurrentMusicIndex = musicBefore;
+		// No music is marked as playing, so the music of where the player stands comes back.
+		FMODSquare.CurrentMusicIndex = -1;
 		Player = null;
 	}
 
@@ -316,7 +312,6 @@ public static class BreakRoom
 		ViewScaleX = ViewScaleY = 1f;
 		Player = null;
 		SelectedFloor = null;
-		musicBefore = -1;
 		BreakMusic = 0;
 		Floaters.Clear();
 	}

@@ -112,4 +112,42 @@ public sealed class BreakRoomTests
 			Assert.InRange(f.Y - BreakRoom.WrapCentreY, -BreakRoom.BoundY, BreakRoom.BoundY);
 		});
 	}
+
+	public static TheoryData<string, string[]> Highlights => new()
+	{
+		// An area's music: its own portals, and no other.
+		{ "Area_Basics", ["Area_Basics"] },
+		// The appendix's music belongs to three areas, the break room's own to the challenges.
+		{ "Area_Appendix", ["Area_Push", "Area_Extrude"] },
+		{ "Area_Reception", ["Area_Challenge"] },
+		// Music that is no area's shows every portal as it was.
+		{ "Menu_Credits", ["*"] },
+	};
+
+	[Theory]
+	[MemberData(nameof(Highlights))]
+	public void A_chosen_music_makes_its_areas_portals_stand_out(string row, string[] lit)
+	{
+		var host = StartInHub(WalkToBreak);
+		host.Run(110);
+		// Two of the hub's areas renamed, so the areas that share a music are there to be found.
+		var portals = BreakRoom.Floaters.Select(f => f.Portal!.ParentLevel!).Distinct().Where(l => l.AreaName != "Area_Basics").ToList();
+		portals[0].AreaName = "Area_Push";
+		portals[1].AreaName = "Area_Challenge";
+		if (portals.Count > 2)
+			portals[2].AreaName = "Area_Extrude";
+		PauseMenu.OptionNames.Clear();
+		PauseMenu.OptionNames.Add(row);
+		PauseMenu.Select = 0;
+
+		BreakRoom.HighlightMusicArea();
+		var all = lit is ["*"];
+		Assert.Equal(!all, BreakRoom.HighlightMode);
+		Assert.All(BreakRoom.Floaters, f =>
+		{
+			Assert.Equal(all || lit.Contains(f.Portal!.ParentLevel!.AreaName), f.Highlighted);
+			Assert.Equal(all ? f.BaseScaleX : 2 * f.BaseScaleX, f.TargetScaleX);
+		});
+		Assert.Contains(BreakRoom.Floaters, f => f.Highlighted);
+	}
 }
