@@ -46,6 +46,7 @@ public static class TestWorld
 		FastTravelMode.Reset();
 		DevTools.Reset();
 		BreakRoom.Reset();
+		GalleryMenu.Reset();
 		AudioManager.Reset();
 		FMODSquare.Reset();
 		MusicUtil.Reset();

@@ -82,11 +82,12 @@ public static partial class FMODSquare
 	/// <summary>
 	/// Each frame, paused or not: the music follows where the player is. The menus have their
 	/// own track, the show the credits', and in play each area its own; a change cross-fades. In
-	/// the break room the music stays as its page chose it.
+	/// the break room, and on its pause pages, the music stays as its page chose it.
 	/// </summary>
 	public static void UpdateMusic()
 	{
-		if (Puzzle.World.State == Puzzle.GameState.Break)
+		// The break room and its pages keep the music their page chose.
+		if (Puzzle.World.State == Puzzle.GameState.Break || Settings.PauseMenu.InBreakMenu())
 			return;
 		var wanted = MusicIndexNow();
 		if (wanted >= 0 && wanted != CurrentMusicIndex)

@@ -216,8 +216,10 @@ public sealed partial class Block
 				FMODSquare.PlayMenuOpen();
 				World.multiPlayerQueued = false;
 				return true;
-			// The break room is left through its own page of the pause menu, which does not exist
-			// yet; until it does, its floor is an ordinary floor rather than a room with no way out.
+			case FloorType.BreakFloor:
+				return BreakRoom.Open(floor);
+			case FloorType.GalleryFloor:
+				return GalleryMenu.Open();
 			default:
 				return false;
 		}

@@ -33,7 +33,9 @@ public static partial class World
 			log.Log("escape Pressed.");
 			// Paused, the key is the menu's: it backs out one page at a time, and off the first
 			// page back to play.
-			if (State != GameState.Paused)
+			// The break room and the gallery answer the key themselves: the room opens its own
+			// page once it has faded in, and the gallery closes.
+			if (State is not (GameState.Paused or GameState.Break or GameState.Gallery))
 			{
 				var page = State == GameState.Show ? MenuPage.Show : MenuPage.Pause;
 				State = GameState.Paused;
@@ -70,8 +72,8 @@ public static partial class World
 		switch (State)
 		{
 			case GameState.Paused:
-				if (PauseMenu.Menu == MenuPage.Break)
-					BreakRoom.DriftWithoutInput();
+				if (PauseMenu.Menu is MenuPage.Break or MenuPage.BreakMusic)
+					BreakRoom.UpdateFloaters(0f, 0f);
 				PauseMenu.Update(menuLive);
 				if (State != GameState.Paused)
 					log.Log("Set state " + State + ".");
@@ -82,7 +84,7 @@ public static partial class World
 				UpdateOutsidePlay();
 				break;
 			case GameState.Break:
-				BreakRoom.Update();
+				BreakRoom.UpdateBreak();
 				UpdateAreaTimersOfAllLevels();
 				UpdateOutsidePlay();
 				break;
@@ -94,7 +96,7 @@ public static partial class World
 				UpdateOutsidePlay();
 				break;
 			case GameState.Gallery:
-				GalleryMenu.Update();
+				GalleryMenu.UpdateGallery();
 				UpdateAreaTimersOfAllLevels();
 				UpdateOutsidePlay();
 				break;

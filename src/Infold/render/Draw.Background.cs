@@ -114,8 +114,13 @@ public static partial class Draw
 		var rng = new SquareRandom((uint)World.RandomSeed);
 		double m = Math.Min(screenWidth, screenHeight);
 		var time = GameTime.TimeSinceStart;
-		// The break room's drift would carry them along; no floor opens the break room, so they keep still.
+		// In the break room the squares ride along with the drifting view.
 		double ox = 0, oy = 0;
+		if (World.State == GameState.Break && BreakRoom.Fade > 0.5f)
+		{
+			ox = -BreakRoom.ViewX * m * BreakRoom.IconScale;
+			oy = -BreakRoom.ViewY * m * BreakRoom.IconScale;
+		}
 		var colour = new Rgba(0.25f, 0.25f, 0.25f, 0.5f);
 		for (var i = 0; i < 50; i++)
 		{

@@ -84,7 +84,7 @@ public static partial class Draw
 	static float TrailerEndT => DevTools.trailerEndT;
 
 	/// <summary>How far the gallery has faded in, 0..1; the gallery slides the view aside by it.</summary>
-	static float GalleryFade => 0f;
+	static float GalleryFade => GalleryMenu.Fade;
 
 	/// <summary>Which way the camera follows, by the first rule that applies.</summary>
 	public static void UpdateCameraMode()

@@ -7,17 +7,13 @@ namespace Infold.Render;
 public static partial class Draw
 {
 	/// <summary>Where the player was drawn when the ride opened; the panel eases it from there.</summary>
-	static double rideFromX, rideFromY, rideFromW, rideFromH;
+	static DrawItem rideFrom;
 
 	/// <summary>Keeps the player's place in the scene on the ride's first frame, before it starts to move aside.</summary>
 	static void RememberRideStart(in DrawItem item)
 	{
-		if (FastTravelMode.EaseT != 0f)
-			return;
-		rideFromX = item.X;
-		rideFromY = item.Y;
-		rideFromW = item.W;
-		rideFromH = item.H;
+		if (FastTravelMode.EaseT == 0f)
+			rideFrom = item;
 	}
 
 	/// <param name="areaW">The width of the area drawn this frame: the player waits in the margin left of it.</param>
@@ -28,19 +24,7 @@ public static partial class Draw
 		var e = (double)MathUtil.Clamp01(MathUtil.SmoothStep01(FastTravelMode.EaseT));
 		double min = Math.Min(screenWidth, screenHeight);
 		double toX = (screenWidth - areaW) * 0.25, toY = screenHeight / 2.0, toSize = min * 0.07;
-		var item = new DrawItem
-		{
-			Kind = DrawItemKind.BlockBacking,
-			Block = player,
-			X = rideFromX + (toX - rideFromX) * e,
-			Y = rideFromY + (toY - rideFromY) * e,
-			W = rideFromW + (toSize - rideFromW) * e,
-			H = rideFromH + (toSize - rideFromH) * e,
-			Depth = depth,
-		};
-		item.BaseW = item.W;
-		item.BaseH = item.H;
-		ClipItemToOwnRect(ref item);
+		var item = EasedSeedItem(player, rideFrom, toX, toY, toSize, toSize, e, depth);
 		DrawSeedItem(item);
 
 		var v = MathUtil.Clamp01(MathUtil.PingPongEaseInOut((float)GameTime.TimeSinceStart * 0.5f));

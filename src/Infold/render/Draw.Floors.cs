@@ -25,8 +25,8 @@ public static partial class Draw
 	/// <summary>Portals smaller than this (in pixels, either way) carry no text.</summary>
 	const double MinLabelPixels = 10;
 
-	/// <summary>The break room's screen has no fade of its own yet; until it does it is never faded in.</summary>
-	static float BreakScreenFade => 0f;
+	/// <summary>How far the break room's screen has faded in, 0..1.</summary>
+	static float BreakScreenFade => BreakRoom.Fade;
 
 
 	/// <summary>One floor cell: (x, y) is its centre, (w, h) its size; item is the block whose level holds it.</summary>

@@ -155,7 +155,7 @@ public static partial class Draw
 		// start there. Only what is sent to the screen waits for the covering floor.
 		var clipped = World.State is GameState.Paused or GameState.Credits or GameState.Break;
 		// Once the show has faded over it, the scene cannot show.
-		var sceneHidden = ShowHidesScene();
+		var sceneHidden = ShowHidesScene() || BreakHidesScene();
 		if (covered && !clipped && !sceneHidden && _floorColor.A >= 0.5f)
 			hiddenUntilCover = true;
 		if (hiddenUntilCover)
@@ -210,6 +210,10 @@ public static partial class Draw
 		DrawTitle();
 		if (World.State == GameState.FastTravel)
 			DrawFastTravelPanel(w, depth);
+		if (World.State == GameState.Gallery)
+			DrawGalleryColumn(x, y, w, h);
+		if (World.State == GameState.Break || PauseMenu.InBreakMenu())
+			DrawBreakFloaters(depth);
 
 		if (logoAlpha > 0f)
 		{

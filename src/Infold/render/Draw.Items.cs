@@ -83,6 +83,8 @@ public static partial class Draw
 		{
 			if (World.State == GameState.FastTravel)
 				RememberRideStart(item);
+			else
+				RememberBreakStart(item);
 			return;
 		}
 		ApplyItemClip(item);

@@ -143,7 +143,8 @@ public static partial class PauseMenu
 				Draw.showLeaving = true;
 				return true;
 			case "Leave break":
-				World.State = GameState.Break;
+				Resume();
+				BreakRoom.LeaveRequested = true;
 				return true;
 			case "Break Music":
 				OpenBreakMusic();
@@ -469,14 +470,12 @@ public static partial class PauseMenu
 
 	static void OpenBreakMusic()
 	{
+		// The first time in a break the list opens on the music that plays, so opening it
+		// changes nothing that is heard.
 		if (!BreakMusicOpened)
 		{
 			BreakMusicOpened = true;
-			if (BreakMusicIndex != 0)
-			{
-				BreakMusicIndex = 0;
-				BreakMusicSelect = 0;
-			}
+			BreakMusicSelect = Math.Max(0, BreakMusicRows().ToList().FindIndex(r => BreakMusicAreaIndex(r) == BreakRoom.BreakMusic));
 		}
 		OpenPage(MenuPage.BreakMusic, BreakMusicSelect);
 	}

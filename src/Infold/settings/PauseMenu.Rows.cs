@@ -12,13 +12,24 @@ public static partial class PauseMenu
 
 	static readonly string[] DemoLinkRows = { "Steam store page", "Dev mailing list", "Dev website", "Composer website" };
 
-	static readonly string[] BreakMusicRows =
+	/// <summary>
+	/// The music rows of the break page: the music of each area this world has (the areas with
+	/// music of their own, in the world's order), then the break room's own, the credits' and the
+	/// pause music.
+	/// </summary>
+	public static IEnumerable<string> BreakMusicRows()
 	{
-		"Area_Intro", "Area_Enter", "Area_Empty", "Area_Eat", "Area_Reference", "Area_Swap", "Area_Center", "Area_Clone",
-		"Area_Transfer", "Area_Open", "Area_Flip", "Area_Cycle", "Area_Player", "Area_Possess", "Area_Wall",
-		"Area_InfiniteExit", "Area_InfiniteEnter", "Area_MultiInfinite", "Area_Appendix", "Area_Reception",
-		"Menu_Credits", "Menu_Paused", "Buy soundtrack",
-	};
+		var seen = new HashSet<string>(StringComparer.Ordinal) { "Area_Reception" };
+		foreach (var level in World.levels.ToArray())
+			if (level.AreaName is { } area && area.StartsWith("Area_", StringComparison.Ordinal)
+				&& Audio.FMODSquare.AreaNameToFMODIndex.ContainsKey(area) && seen.Add(area))
+				yield return area;
+		yield return "Area_Reception";
+		yield return "Menu_Credits";
+		yield return "Menu_Paused";
+		if (MenuLinks.Has("Buy soundtrack"))
+			yield return "Buy soundtrack";
+	}
 
 	/// <summary>The rows of a slot list: "Slot 1" to "Slot 4".</summary>
 	public static readonly string[] SlotRows = Enumerable.Range(1, NUM_SAVE_SLOTS).Select(n => "Slot " + n.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
@@ -96,7 +107,7 @@ public static partial class PauseMenu
 				OptionNames.AddRange(["Resume", "Leave break", "Break Music"]);
 				break;
 			case MenuPage.BreakMusic:
-				OptionNames.AddRange(BreakMusicRows.Where(r => r != "Buy soundtrack" || MenuLinks.Has(r)));
+				OptionNames.AddRange(BreakMusicRows());
 				break;
 			case MenuPage.Show:
 				OptionNames.AddRange(["Resume", "Leave show"]);

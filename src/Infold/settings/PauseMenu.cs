@@ -345,8 +345,12 @@ public static partial class PauseMenu
 		if (Menu == MenuPage.BreakMusic && SelectedRow != "Buy soundtrack")
 		{
 			var index = BreakMusicAreaIndex(SelectedRow);
+			// Moving the selection is choosing: the music and the highlight follow it at once.
 			if (index >= 0 && index != BreakMusicIndex)
+			{
 				BreakMusicIndex = index;
+				BreakRoom.ChooseMusic(index);
+			}
 			BreakMusicSelect = Select;
 		}
 	}

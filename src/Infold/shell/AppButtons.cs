@@ -102,7 +102,7 @@ public static class AppButtons
 	/// <summary>
 	/// Whether a button of the row is on screen, and so answers a touch, this frame. None is on
 	/// the title. Once the show has faded past a half nothing the row does reaches it (undo no
-	/// longer leaves it), so the row goes until the show has faded back. The settings button is
+	/// longer leaves it), so the row goes until the show has faded back; the break room likewise. The settings button is
 	/// there only where something opens the settings: the world alone has no settings panel.
 	/// Paused, and over the credits, the puzzle takes no steps, so undo, redo and reset would
 	/// only click (reset would even ask for its ad): they go until play comes back.
@@ -111,7 +111,7 @@ public static class AppButtons
 	{
 		if (kind != AppButtonKind.Leave && World.State is GameState.Paused or GameState.Credits)
 			return false;
-		return Draw.CameraMode != CameraModeKind.Title && !Draw.ShowHidesScene() && InRow(kind);
+		return Draw.CameraMode != CameraModeKind.Title && !Draw.ShowHidesScene() && !Draw.BreakHidesScene() && InRow(kind);
 	}
 
 	/// <summary>

@@ -328,21 +328,19 @@ public sealed class FastTravelTests
 		Assert.DoesNotContain(arrows, q => q.Texture == Draw.UpArrow);
 	}
 
-	/// <summary>The break room and the gallery are not open yet: their floors are plain floors until they are.</summary>
+	/// <summary>A stop on the break room's or the gallery's floor opens it, and the held key walks no further.</summary>
 	[Theory]
-	[InlineData("Break")]
-	[InlineData("Gallery")]
-	public void A_floor_whose_room_is_not_open_yet_is_walked_over_like_any_floor(string kind)
+	[InlineData("Break", GameState.Break)]
+	[InlineData("Gallery", GameState.Gallery)]
+	public void A_break_or_gallery_floor_opens_its_room_where_the_player_stops(string kind, GameState state)
 	{
 		var hub = Hub.Replace("Floor 2 2 FastTravel\n\t\tFloor 0 0 Portal a", "Floor 2 2 " + kind + "\n\t\tFloor 0 0 Portal a");
-		var host = Start("5 key S\n30 key S", hub: hub, allWon: true);
-		Assert.Equal(kind == "Gallery" ? FloorType.GalleryFloor : Enum.Parse<FloorType>(kind + (kind == "Break" ? "Floor" : "")),
-			Player.ParentLevel!.Floors[2, 2]!.Kind);
+		var host = Start("5 hold S 40", hub: hub, allWon: true);
 
 		host.Run(25);
-		Assert.Equal((GameState.Playing, "Area_A 2 2"), (World.State, Where));
+		Assert.Equal((state, "Area_A 2 2"), (World.State, Where));
 		host.Run(20);
-		Assert.Equal((GameState.Playing, "Area_A 2 1"), (World.State, Where));
+		Assert.Equal((state, "Area_A 2 2"), (World.State, Where));
 	}
 
 	/// <summary>
