@@ -73,18 +73,26 @@ public sealed class BreakRoomTests
 		// The list opens on the music that plays, so opening it changes nothing heard.
 		Assert.Equal("Area_Reception", PauseMenu.SelectedRow);
 		Assert.Equal("event:/Music/Area_18_Reception", FMODSquare.AreaRefs[FMODSquare.CurrentMusicIndex]);
+		var musicBefore = host.Audio.CurrentMusic;
 
 		host.Run(20);
 		var area = PauseMenu.SelectedRow;
 		Assert.StartsWith("Area_", area);
 		Assert.NotEqual("Area_Reception", area);
 		Assert.Equal(FMODSquare.AreaRefs[FMODSquare.AreaNameToFMODIndex[area]], FMODSquare.AreaRefs[FMODSquare.CurrentMusicIndex]);
+		// And it is what plays: the track coming in on the music device is that area's, not the
+		// break room's, and it stays while the page is open.
+		var heard = host.Audio.CurrentMusic;
+		Assert.NotNull(heard);
+		Assert.NotEqual(musicBefore, heard);
 		// Its portals stand out, grown, and the rest step back.
 		Assert.True(BreakRoom.HighlightMode);
 		Assert.All(BreakRoom.Floaters, f => Assert.Equal(f.Portal!.ParentLevel!.AreaName == area, f.Highlighted));
 
 		var floor = (Player.ParentLevel, Player.X, Player.Y);
-		host.Run(70);
+		host.Run(10);
+		Assert.Equal(heard, host.Audio.CurrentMusic);
+		host.Run(60);
 		Assert.Equal(FMODSquare.AreaNameToFMODIndex[area], FMODSquare.CurrentMusicIndex);
 		Assert.Equal((GameState.Break, true), (World.State, BreakRoom.Closing));
 		host.Run(240);
