@@ -108,8 +108,39 @@ public static partial class FMODSquare
 			return CreditsMusicIndex;
 		if (Puzzle.World.UnderShell && Shell.GameManager.GameState == Shell.ShellState.Menu)
 			return PauseMusicIndex;
+		// A custom level may name its music; with the save's random music on, the pick made at
+		// the last portal plays instead of the area's.
+		var world = Puzzle.World.customLevelMusic;
+		if (Puzzle.World.currentLevelName == "custom_level" && world >= 0 && world < AreaRefs.Count)
+			return world;
+		if (Settings.SaveSlots.Current.randomize_music && Puzzle.World.randomMusic >= 0 && TrackedAreaMusic() is { Length: > 0 } tracked)
+			return tracked[Puzzle.World.randomMusic % tracked.Length];
 		var area = AreaOfPlayer();
 		return area != null && AreaNameToFMODIndex.TryGetValue(area, out var index) ? index : -1;
+	}
+
+	static int[]? trackedAreaMusic;
+
+	/// <summary>
+	/// The area music indices whose event has a track of its own, in order; a random pick chooses
+	/// among these, since the others would all fall back to the one same track.
+	/// </summary>
+	public static int[] TrackedAreaMusic()
+	{
+		if (trackedAreaMusic != null)
+			return trackedAreaMusic;
+		try
+		{
+			var events = AudioSet.Load().MusicTracks.Select(t => t.Event).ToHashSet(StringComparer.Ordinal);
+			trackedAreaMusic = Enumerable.Range(0, AreaRefs.Count - 1).Where(i => events.Contains(AreaRefs[i]))
+				.GroupBy(i => AreaRefs[i]).Select(g => g.First()).ToArray();
+		}
+		catch (InvalidDataException e)
+		{
+			Platform.Logger.Instance.LogWarning(e.Message + "; random music keeps to the areas' own");
+			trackedAreaMusic = [];
+		}
+		return trackedAreaMusic;
 	}
 
 	/// <summary>
@@ -158,6 +189,7 @@ public static partial class FMODSquare
 	/// <summary>Back to the state of a fresh start; tests use it.</summary>
 	public static void Reset()
 	{
+		trackedAreaMusic = null;
 		SoundsEnabled = true;
 		CurrentMusicIndex = -1;
 		requests.Clear();

@@ -28,11 +28,8 @@ public static partial class World
 		FMODSquare.PlayLanding(1);
 		Transitioning = false;
 		GoToLevel(TransitionSceneName ?? HubName);
-		randomMusic = Platform.Devices.Random.Next(0, Math.Max(1, AreaMusicCount - 1));
+		randomMusic = Platform.Devices.Random.Next(0, FMODSquare.AreaRefs.Count - 1);
 	}
-
-	/// <summary>How many pieces of area music there are to pick from after a portal (one until the music exists).</summary>
-	public const int AreaMusicCount = 1;
 
 	/// <summary>
 	/// Which buttons are covered: every Button by a block that is not the player, every

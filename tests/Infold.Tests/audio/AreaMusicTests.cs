@@ -39,6 +39,46 @@ public sealed class AreaMusicTests : IDisposable
 		Assert.Equal(track, host!.Audio.CurrentMusic);
 	}
 
+	/// <summary>
+	/// With the save's random music on, the pick made at the last portal plays in place of the
+	/// area's, always one of the tracks there are; off again, the area's comes back.
+	/// </summary>
+	[Fact]
+	public void Random_music_plays_the_portals_pick_among_the_tracks_and_the_area_again_when_off()
+	{
+		World("push_turn").Run(3);
+		Assert.Equal("music/intro", host!.Audio.CurrentMusic);
+		var tracked = FMODSquare.TrackedAreaMusic();
+		Assert.True(tracked.Length >= 4, "the areas' tracks are not all found: " + tracked.Length);
+
+		Infold.Settings.SaveSlots.Current.randomize_music = true;
+		var heard = new HashSet<string>();
+		for (var pick = 0; pick < tracked.Length; pick++)
+		{
+			Infold.Puzzle.World.randomMusic = pick;
+			host.Run((int)(MusicPlayer.CrossFadeSeconds * 60) + 5);
+			heard.Add(host.Audio.CurrentMusic!);
+		}
+		// Every pick is a track of its own: no two fall back to the same one.
+		Assert.Equal(tracked.Length, heard.Count);
+
+		Infold.Settings.SaveSlots.Current.randomize_music = false;
+		host.Run((int)(MusicPlayer.CrossFadeSeconds * 60) + 5);
+		Assert.Equal("music/intro", host.Audio.CurrentMusic);
+	}
+
+	[Fact]
+	public void A_custom_level_plays_the_music_it_names()
+	{
+		World("push_turn").Run(3);
+		var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "custom_levels", "example.txt"))
+			.Replace("custom_level_music 1", "custom_level_music 15", StringComparison.Ordinal);
+		Infold.Puzzle.World.currentLevelName = "custom_level";
+		Assert.True(Infold.Puzzle.LoadLevel.LoadWithFailsafe(text));
+		host!.Run((int)(MusicPlayer.CrossFadeSeconds * 60) + 5);
+		Assert.Equal("music/infinite", host.Audio.CurrentMusic);
+	}
+
 	[Fact]
 	public void Going_from_one_area_to_another_cross_fades_and_then_plays_the_new_track_alone()
 	{
