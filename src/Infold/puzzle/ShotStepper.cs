@@ -222,6 +222,21 @@ public static class ShotStepper
 			case 63 or 64:
 				Pause(i == 63 ? MenuPage.Links : MenuPage.DemoLinks);
 				break;
+			case >= 65 and <= 77:
+				Hub(null);
+				GalleryMenu.Open();
+				GalleryMenu.Fade = 1f;
+				GalleryMenu.Selected = Math.Min(i - 65, GalleryMenu.Entries.Count - 1);
+				break;
+			case 78 or 79:
+				Hub(null);
+				World.State = GameState.Break;
+				BreakRoom.EnterBreak();
+				BreakRoom.Fade = 1f;
+				Pause(i == 78 ? MenuPage.Break : MenuPage.BreakMusic);
+				if (i == 79)
+					PauseMenu.Select = Math.Max(0, PauseMenu.OptionNames.Count - 2);
+				break;
 			case < 0 or >= ShotCount:
 				Logger.Instance.Log("Unrecognized localization test index: " + i);
 				break;
@@ -231,12 +246,11 @@ public static class ShotStepper
 		}
 	}
 
-	/// <summary>The screens of these indices: the credits, the gallery and the break room's pages.</summary>
+	/// <summary>The screens of these indices that the stepper does not open.</summary>
 	static string ScreenName(int i) => i switch
 	{
 		38 => "credits screen",
-		>= 65 and <= 77 => "gallery",
-		_ => "break room's page",
+		_ => "screen",
 	};
 
 	static void NotThere(int i)

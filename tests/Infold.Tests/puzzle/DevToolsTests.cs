@@ -250,10 +250,9 @@ public sealed class DevToolsTests
 		host.Run(10);
 		Assert.Equal(ShotStepper.ShotCount - 2, ShotStepper.ShotIndex);
 		Assert.Contains(ShotStepper.ShotReport, line => line.Contains("uses keys missing from the table: ", StringComparison.Ordinal) && line.Contains("Menu_Not_There", StringComparison.Ordinal));
-		// Screens the game does not have yet are not opened.
-		Assert.Contains(ShotStepper.ShotReport, line => line.StartsWith("Shot 65: the gallery is not in the game yet", StringComparison.Ordinal));
-		Assert.NotEqual(GameState.Gallery, World.State);
-		Assert.DoesNotContain(ShotStepper.ShotReport, line => line.StartsWith("Shot 41:", StringComparison.Ordinal));
+		// A screen the stepper does not open is named, and nothing else is.
+		Assert.Contains(ShotStepper.ShotReport, line => line.StartsWith("Shot 38: the credits screen is not in the game yet", StringComparison.Ordinal));
+		Assert.DoesNotContain(ShotStepper.ShotReport, line => line.StartsWith("Shot 41:", StringComparison.Ordinal) || line.StartsWith("Shot 65:", StringComparison.Ordinal));
 	}
 
 	[Theory]
@@ -266,6 +265,8 @@ public sealed class DevToolsTests
 	[InlineData(57, MenuPage.CustomLevels)]
 	[InlineData(60, MenuPage.Tips)]
 	[InlineData(64, MenuPage.DemoLinks)]
+	[InlineData(78, MenuPage.Break)]
+	[InlineData(79, MenuPage.BreakMusic)]
 	public void A_stepper_shot_of_a_pause_page_opens_that_page_paused_at_its_first_row(int shot, MenuPage page)
 	{
 		Start("");
@@ -276,5 +277,20 @@ public sealed class DevToolsTests
 		Assert.NotEmpty(PauseMenu.OptionNames);
 		if (page == MenuPage.Tips)
 			Assert.Equal(2, PauseMenu.tipIndex);
+		if (page == MenuPage.BreakMusic)
+			Assert.Equal(PauseMenu.OptionNames.Count - 2, PauseMenu.Select);
+	}
+
+	[Theory]
+	[InlineData(65, 0)]
+	[InlineData(70, 5)]
+	[InlineData(77, 12)]
+	public void A_stepper_shot_of_the_gallery_shows_it_at_its_picture(int shot, int picture)
+	{
+		Start("");
+		ShotStepper.ShotIndex = shot;
+		ShotStepper.ApplyShot();
+		Assert.Equal(GameState.Gallery, World.State);
+		Assert.Equal(Math.Min(picture, GalleryMenu.Entries.Count - 1), GalleryMenu.Selected);
 	}
 }
