@@ -56,7 +56,11 @@ public static class GalleryMenu
 	{
 		Closing = false;
 		Scroll = 0f;
+		TappedStep = 0;
 	}
+
+	/// <summary>An arrow tapped in the last frame's drawing: -1 up, 1 down, 0 none.</summary>
+	public static int TappedStep;
 
 	public static void UpdateGallery()
 	{
@@ -81,13 +85,15 @@ public static class GalleryMenu
 			}
 			else if (Fade >= 0.5f)
 			{
-				if (InputState.UpPressed && Selected > 0)
+				var step = TappedStep;
+				TappedStep = 0;
+				if ((InputState.UpPressed || step < 0) && Selected > 0)
 				{
 					Selected--;
 					Scroll += 1f;
 					FMODSquare.PlayMenuUp();
 				}
-				else if (InputState.DownPressed && Selected < Entries.Count - 1)
+				else if ((InputState.DownPressed || step > 0) && Selected < Entries.Count - 1)
 				{
 					Selected++;
 					Scroll -= 1f;
@@ -103,5 +109,6 @@ public static class GalleryMenu
 		Closing = false;
 		Fade = Scroll = 0f;
 		Selected = 0;
+		TappedStep = 0;
 	}
 }

@@ -46,9 +46,30 @@ public static partial class Draw
 		var arrow = min * 0.07;
 		var lift = (0.075 + 0.015 * v) * min;
 		var ax = screenWidth * 0.4 + cx;
+		// The arrows are buttons too, as a finger expects: a tap on one steps as Up or Down does.
+		GalleryUpArea = GalleryDownArea = default;
 		if (selected >= 1)
+		{
 			DrawTexturedRect(UpArrow, neutralColor, ax, screenHeight / 2.0 - lift, arrow, arrow);
+			GalleryUpArea = ArrowTapArea(ax, screenHeight / 2.0 - lift, arrow);
+			if (GuiButton(GalleryUpButton, GalleryUpArea, out var _))
+				GalleryMenu.TappedStep = -1;
+		}
 		if (selected < entries.Count - 1)
+		{
 			DrawTexturedRect(DownArrow, neutralColor, ax, screenHeight / 2.0 + lift, arrow, arrow);
+			GalleryDownArea = ArrowTapArea(ax, screenHeight / 2.0 + lift, arrow);
+			if (GuiButton(GalleryDownButton, GalleryDownArea, out var _))
+				GalleryMenu.TappedStep = 1;
+		}
 	}
+
+	const int GalleryUpButton = 5, GalleryDownButton = 6;
+
+	/// <summary>Where the gallery's arrows took taps in the last frame; empty when an arrow was not drawn.</summary>
+	public static RectF GalleryUpArea, GalleryDownArea;
+
+	/// <summary>Where a tap takes an arrow: a little larger than it is drawn, as it is small.</summary>
+	static RectF ArrowTapArea(double x, double y, double size) =>
+		new((float)(x - size), (float)(y - size * 0.75), (float)(size * 2), (float)(size * 1.5));
 }

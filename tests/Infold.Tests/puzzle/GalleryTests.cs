@@ -1,6 +1,7 @@
 using Infold.Audio;
 using Infold.Platform;
 using Infold.Puzzle;
+using Infold.Render;
 using Infold.Services.Localisation;
 
 namespace Infold.Tests.Puzzle;
@@ -66,5 +67,33 @@ public sealed class GalleryTests
 			foreach (var language in LocalizationTable.Languages)
 				Assert.True(LocalizationTable.GetLocalizedText(entry.TextKey, language).Length > 0, entry.TextKey + " " + language);
 		}
+	}
+
+	[Fact]
+	public void A_tap_on_an_arrow_steps_as_its_key_does_and_an_arrow_not_drawn_takes_no_tap()
+	{
+		var host = BreakRoomTests.StartInHub(WalkToGallery);
+		host.Run(300);
+		Assert.Equal(GameState.Gallery, World.State);
+		Assert.Equal(0, GalleryMenu.Selected);
+		// At the first picture there is no way up, so no up arrow to tap.
+		Assert.Equal(default, Draw.GalleryUpArea);
+
+		Tap(host, Draw.GalleryDownArea);
+		Tap(host, Draw.GalleryDownArea);
+		Assert.Equal(2, GalleryMenu.Selected);
+		Tap(host, Draw.GalleryUpArea);
+		Assert.Equal(1, GalleryMenu.Selected);
+		Assert.Equal(GameState.Gallery, World.State);
+	}
+
+	static void Tap(HeadlessHost host, RectF r)
+	{
+		Assert.True(r.Width > 0, "the arrow is not drawn");
+		float x = r.X + r.Width / 2f, y = r.Y + r.Height / 2f;
+		host.Input.SetPointer(x, y, true);
+		host.Run(2);
+		host.Input.SetPointer(x, y, false);
+		host.Run(20);
 	}
 }
