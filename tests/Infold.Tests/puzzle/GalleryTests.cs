@@ -87,13 +87,5 @@ public sealed class GalleryTests
 		Assert.Equal(GameState.Gallery, World.State);
 	}
 
-	static void Tap(HeadlessHost host, RectF r)
-	{
-		Assert.True(r.Width > 0, "the arrow is not drawn");
-		float x = r.X + r.Width / 2f, y = r.Y + r.Height / 2f;
-		host.Input.SetPointer(x, y, true);
-		host.Run(2);
-		host.Input.SetPointer(x, y, false);
-		host.Run(20);
-	}
+	static void Tap(HeadlessHost host, RectF r) => Infold.Tests.Settings.MenuKeys.Tap(host, r).Run(17);
 }
