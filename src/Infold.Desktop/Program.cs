@@ -127,6 +127,7 @@ public static class Program
 				DevTools.StartWalkingLevels(Enum.Parse<WalkKind>(options.Walk, ignoreCase: true));
 			JitWarmup.Start(typeof(WorldGame).Assembly);
 			var times = new FrameTimes();
+			var benchFrom = options.Input?.BenchFrom ?? 0;
 			var clock = new Stopwatch();
 			var frame = 0;
 			// Reading a frame back from a software renderer is slow, so only the last one is read.
@@ -137,7 +138,7 @@ public static class Program
 				clock.Restart();
 				HostLoop.RunFrame(game, graphics, fixedDelta ?? Raylib.GetFrameTime());
 				// Kept only for the report, so a long session does not grow a list for nothing.
-				if (options.Bench)
+				if (options.Bench && frame >= benchFrom)
 					times.Add(clock.Elapsed.TotalMilliseconds);
 				if (game.QuitRequested || input.QuitRequested)
 					break;

@@ -12,6 +12,7 @@ namespace Infold.Platform;
 /// 70 drag 100 500 400 500 8  # the finger goes down at the first point, moves to the second over 8 frames, lifts
 /// 80 wheel -2                # the wheel turns two notches toward the player (a list moves on down)
 /// 90 quit                    # the game quits as if the window were closed
+/// 100 bench                  # --bench counts frames from here on (the screen the script led to)
 /// </code>
 /// </summary>
 public sealed class InputScript
@@ -23,6 +24,7 @@ public sealed class InputScript
 	sealed record DragEntry(int Frame, int LineNumber, float X1, float Y1, float X2, float Y2, int Frames) : Entry(Frame, LineNumber);
 	sealed record QuitEntry(int Frame, int LineNumber) : Entry(Frame, LineNumber);
 	sealed record WheelEntry(int Frame, int LineNumber, float Notches) : Entry(Frame, LineNumber);
+	sealed record BenchEntry(int Frame, int LineNumber) : Entry(Frame, LineNumber);
 
 	readonly Entry[] entries;
 
@@ -40,7 +42,14 @@ public sealed class InputScript
 		drags = entries.OfType<DragEntry>().ToArray();
 		quits = entries.OfType<QuitEntry>().ToArray();
 		wheels = entries.OfType<WheelEntry>().ToArray();
+		BenchFrom = entries.OfType<BenchEntry>().Select(b => b.Frame).DefaultIfEmpty(0).Max();
 	}
+
+	/// <summary>
+	/// The first frame a --bench run counts: that of the last "bench" line, else 0. A script that
+	/// walks to a screen can so measure the screen alone, not the walk and the fades on the way.
+	/// </summary>
+	public int BenchFrom { get; }
 
 	/// <summary>The last frame the script touches; a host may stop after it.</summary>
 	public int LastFrame => entries.Length == 0 ? -1 : entries.Max(e => e switch
@@ -99,6 +108,9 @@ public sealed class InputScript
 			case "quit":
 				Count(p, 2, n, "quit");
 				return new QuitEntry(frame, n);
+			case "bench":
+				Count(p, 2, n, "bench");
+				return new BenchEntry(frame, n);
 			case "wheel":
 				Count(p, 3, n, "wheel NOTCHES");
 				var notches = Num(p, 2, n);
@@ -106,7 +118,7 @@ public sealed class InputScript
 					throw Fail(n, "a wheel turns by some notches, not 0");
 				return new WheelEntry(frame, n, notches);
 			default:
-				throw Fail(n, "unknown event \"" + p[1] + "\" (expected key, hold, tap, drag, wheel or quit)");
+				throw Fail(n, "unknown event \"" + p[1] + "\" (expected key, hold, tap, drag, wheel, quit or bench)");
 		}
 	}
 

@@ -75,6 +75,13 @@ public class InputScriptTests
 		Assert.Equal(-1, InputScript.Parse("# nothing\n\n   \n").LastFrame);
 	}
 
+	[Theory]
+	[InlineData("10 hold Right 4", 0)]
+	[InlineData("10 hold Right 4\n900 bench", 900)]
+	[InlineData("900 bench\n10 hold Right 4\n300 bench", 900)]
+	public void A_bench_counts_from_the_last_bench_line_and_from_the_start_without_one(string text, int from) =>
+		Assert.Equal(from, InputScript.Parse(text).BenchFrom);
+
 	[Fact]
 	public void Windows_line_ends_and_tabs_are_accepted()
 	{
@@ -106,6 +113,7 @@ public class InputScriptTests
 	[InlineData("5 drag 1 2 3 4", 1, "expected \"FRAME drag X1 Y1 X2 Y2 FRAMES\"")]
 	[InlineData("5 drag 1 2 3 4 0", 1, "at least 1 frame")]
 	[InlineData("5 quit now", 1, "expected \"FRAME quit\"")]
+	[InlineData("5 bench now", 1, "expected \"FRAME bench\"")]
 	[InlineData("5 wheel", 1, "expected \"FRAME wheel NOTCHES\"")]
 	[InlineData("5 wheel 0", 1, "not 0")]
 	[InlineData("5 wheel up", 1, "bad")]
