@@ -39,7 +39,13 @@ public static class GalleryMenu
 	const float FadeSpeed = 0.35f;
 
 	/// <summary>The resource name of a gallery picture.</summary>
-	public static string PictureName(int picture) => "gallery/gallery_" + picture.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+	public static string PictureName(int picture) =>
+		picture >= 0 && picture < PictureNames.Length ? PictureNames[picture] : NameOf(picture);
+
+	// Made once: the column asks for its pictures' names every frame it is drawn.
+	static readonly string[] PictureNames = Enumerable.Range(0, Entries.Max(e => e.Picture) + 1).Select(NameOf).ToArray();
+
+	static string NameOf(int picture) => "gallery/gallery_" + picture.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
 
 	/// <summary>A player stopped on the gallery floor: the view slides aside to the column.</summary>
 	public static bool Open()

@@ -351,7 +351,7 @@ public static partial class Draw
 	}
 
 	/// <summary>
-	/// The part of the window the list may use: below, left or right of the paused puzzle, under
+	/// The room in the window the list may use: below, left or right of the paused puzzle, under
 	/// the touch buttons and clear of the small menu; the one that shows the most of the list,
 	/// in its one-line layout where that fits (<paramref name="stacked"/> false) or else with
 	/// the values under the names.

@@ -183,6 +183,21 @@ public class VAdBase
 		answer?.Invoke();
 	}
 
+	/// <summary>The interstitial request is over without an ad seen: its event, its close, no pause.</summary>
+	void EndInterstitial(string eventName)
+	{
+		SendInterstitial(this, eventName);
+		RunOnce(ref closeCallback);
+	}
+
+	/// <summary>No rewarded ad could be shown: its event, the failure callback, and the not-ready notice.</summary>
+	void FailRewarded(string eventName)
+	{
+		SendRewarded(this, eventName);
+		EndRewarded(failCallback);
+		Ads.TellPlayer(Ads.NotReadyNotice);
+	}
+
 	// The requests the game makes; a backend shows its ads after the base part has run.
 
 	public virtual void Init() => Log("Init");
@@ -291,10 +306,7 @@ public class VAdBase
 
 	/// <summary>No interstitial to show: the request is over, with no notice and no pause.</summary>
 	public virtual void OnInterstitialNotReady()
-	{
-		SendInterstitial(this, AnalyticsEventNames.V_Ad_Interstitial_Show_NoAd);
-		RunOnce(ref closeCallback);
-	}
+		=> EndInterstitial(AnalyticsEventNames.V_Ad_Interstitial_Show_NoAd);
 
 	public virtual void OnRewardAdLoading() => SendRewarded(this, AnalyticsEventNames.V_Ad_Rewarded_Loading);
 
@@ -318,17 +330,10 @@ public class VAdBase
 	/// over now, and since nothing was seen no pause follows.
 	/// </summary>
 	public virtual void OnInterstitialShowFailed()
-	{
-		SendInterstitial(this, AnalyticsEventNames.V_Ad_Interstitial_Show_Error);
-		RunOnce(ref closeCallback);
-	}
+		=> EndInterstitial(AnalyticsEventNames.V_Ad_Interstitial_Show_Error);
 
 	public virtual void OnRewardAdNotReady()
-	{
-		SendRewarded(this, AnalyticsEventNames.V_Ad_Rewarded_Show_NoAd);
-		EndRewarded(failCallback);
-		Ads.TellPlayer(Ads.NotReadyNotice);
-	}
+		=> FailRewarded(AnalyticsEventNames.V_Ad_Rewarded_Show_NoAd);
 
 	public virtual void OnInterstitialClicked() => SendInterstitial(this, AnalyticsEventNames.V_Ad_Interstitial_Clicked);
 
@@ -340,19 +345,12 @@ public class VAdBase
 
 	/// <summary>The rules held the interstitial back: the request is over.</summary>
 	public virtual void OnInterstitialCooldown()
-	{
-		SendInterstitial(this, AnalyticsEventNames.V_Ad_Interstitial_Show_CD);
-		RunOnce(ref closeCallback);
-	}
+		=> EndInterstitial(AnalyticsEventNames.V_Ad_Interstitial_Show_CD);
 
 	public virtual void OnInterstitialLoading() => SendInterstitial(this, AnalyticsEventNames.V_Ad_Interstitial_Loading);
 
 	public virtual void OnRewardAdShowFailed()
-	{
-		SendRewarded(this, AnalyticsEventNames.V_Ad_Rewarded_Show_Error);
-		EndRewarded(failCallback);
-		Ads.TellPlayer(Ads.NotReadyNotice);
-	}
+		=> FailRewarded(AnalyticsEventNames.V_Ad_Rewarded_Show_Error);
 
 	/// <summary>Forgets the waiting callbacks, as a new run would (tests).</summary>
 	internal static void ResetShared() => rewardCallback = skipCallback = failCallback = closeCallback = null;
