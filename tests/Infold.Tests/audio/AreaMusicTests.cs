@@ -67,6 +67,20 @@ public sealed class AreaMusicTests : IDisposable
 		Assert.Equal("music/intro", host.Audio.CurrentMusic);
 	}
 
+	/// <summary>On the break room's pages the music chosen there plays on: the area's does not take over.</summary>
+	[Fact]
+	public void Paused_on_the_break_rooms_music_page_the_choice_plays_on()
+	{
+		World("push_turn").Run(3);
+		Assert.Equal("music/intro", host!.Audio.CurrentMusic);
+		Infold.Puzzle.World.State = Infold.Puzzle.GameState.Paused;
+		Infold.Settings.PauseMenu.Menu = Infold.Settings.MenuPage.BreakMusic;
+		FMODSquare.PlayMusicIndex(FMODSquare.CreditsMusicIndex);
+
+		host.Run((int)(MusicPlayer.CrossFadeSeconds * 60) + 5);
+		Assert.Equal("music/credits", host.Audio.CurrentMusic);
+	}
+
 	[Fact]
 	public void A_custom_level_plays_the_music_it_names()
 	{
